@@ -1,0 +1,98 @@
+namespace Zenpile.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The engine's log. Lines go to standard error unless a capture is active on the calling flow.</summary>
+public static class Log
+{
+    private static readonly AsyncLocal<LogCapture?> s_capture = new();
+    private static readonly object s_writeLock = new();
+
+    /// <summary>Lines below this level are dropped.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Extra sink (the desktop host mirrors lines into a log file).</summary>
+    public static Action<LogLevel, string>? Sink { get; set; }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
+        var capture = s_capture.Value;
+        if (capture != null)
+        {
+            capture.Add(level, message);
+            return;
+        }
+
+        lock (s_writeLock)
+        {
+            Console.Error.WriteLine(Prefix(level) + message);
+        }
+
+        Sink?.Invoke(level, message);
+    }
+
+    /// <summary>Collects the lines logged on this flow (and threads it starts) until disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(s_capture.Value);
+        s_capture.Value = capture;
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture) => s_capture.Value = capture.Previous;
+
+    internal static string Prefix(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warn] ",
+        LogLevel.Error => "[error] ",
+        _ => "[info] ",
+    };
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+
+    internal LogCapture(LogCapture? previous) => Previous = previous;
+
+    internal LogCapture? Previous { get; }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (_lines)
+            {
+                return _lines.ToArray();
+            }
+        }
+    }
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+
+    internal void Add(LogLevel level, string message)
+    {
+        lock (_lines)
+        {
+            _lines.Add((level, message));
+        }
+    }
+
+    public void Dispose() => Log.EndCapture(this);
+}

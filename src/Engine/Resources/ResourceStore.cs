@@ -1,0 +1,312 @@
+using System.Collections.Concurrent;
+
+namespace Zenpile.Engine;
+
+/// <summary>
+/// Packaged resources by path without extension ("UI/NEON/64", "Json/Level"), read from one assets folder.
+/// A missing resource is an answer (none), never an exception; a path that leaves the folder is refused.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] s_textExtensions = [".json", ".txt", ".bytes", ""];
+    private static readonly string[] s_pictureExtensions = [".png"];
+    private static readonly string[] s_soundExtensions = [".wav", ".ogg", ".mp3"];
+
+    private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    private readonly List<ResourceRequest> _pending = new();
+    private readonly List<ResourceRequest> _finished = new();
+
+    public ResourceStore(string root, IAssetFactory? factory = null)
+    {
+        Root = Path.GetFullPath(root);
+        Factory = factory ?? new Headless.HeadlessAssetFactory();
+    }
+
+    /// <summary>The assets folder next to the program.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public string Root { get; }
+
+    public IAssetFactory Factory { get; set; }
+
+    public int PendingCount => _pending.Count;
+
+    /// <summary>Loads a resource of the given kind: <see cref="TextAsset"/>, <see cref="Texture"/>,
+    /// <see cref="Sprite"/>, <see cref="AudioClip"/> or byte[]. Returns none when it is missing.</summary>
+    public T? Load<T>(string path)
+        where T : class
+    {
+        var key = CacheKey<T>(path);
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            return cached as T;
+        }
+
+        var file = Locate(path, ExtensionsFor(typeof(T)));
+        var asset = file == null ? null : Create(typeof(T), path, file, ReadFile(file));
+        if (asset != null || file == null)
+        {
+            _cache[key] = asset;
+        }
+
+        return asset as T;
+    }
+
+    public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
+
+    /// <summary>Starts reading a resource on a worker; it is finished on the main thread by <see cref="Pump"/>.</summary>
+    public ResourceRequest LoadAsync<T>(string path)
+        where T : class
+    {
+        var request = new ResourceRequest(path, typeof(T));
+        var key = CacheKey<T>(path);
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            request.Finish(cached);
+            _finished.Add(request);
+            return request;
+        }
+
+        var file = Locate(path, ExtensionsFor(typeof(T)));
+        if (file == null)
+        {
+            request.Finish(null);
+            _finished.Add(request);
+            return request;
+        }
+
+        request.File = file;
+        request.ReadTask = Task.Run(() => ReadFile(file));
+        _pending.Add(request);
+        return request;
+    }
+
+    /// <summary>Main thread, once a frame: completes asynchronous loads whose file reads have ended.</summary>
+    public void Pump()
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var request = _pending[i];
+            if (request.ReadTask is not { IsCompleted: true } task)
+            {
+                continue;
+            }
+
+            _pending.RemoveAt(i--);
+            var bytes = task.IsCompletedSuccessfully ? task.Result : null;
+            var key = request.Type.FullName + "|" + request.Path;
+            if (!_cache.TryGetValue(key, out var asset))
+            {
+                asset = Create(request.Type, request.Path, request.File!, bytes);
+                _cache[key] = asset;
+            }
+
+            request.Finish(asset);
+            _finished.Add(request);
+        }
+
+        if (_finished.Count == 0)
+        {
+            return;
+        }
+
+        // Callbacks may start new loads; they land in the lists for the next pump.
+        for (var i = 0; i < _finished.Count; i++)
+        {
+            _finished[i].RaiseCompleted();
+        }
+
+        _finished.Clear();
+    }
+
+    /// <summary>Blocks until every pending read has ended and finishes them (tests, loading screens).</summary>
+    public void FinishAll()
+    {
+        foreach (var request in _pending)
+        {
+            request.ReadTask?.Wait();
+        }
+
+        Pump();
+    }
+
+    /// <summary>Drops cached assets whose path starts with the prefix (a skin that is no longer used).</summary>
+    public void Unload(string pathPrefix)
+    {
+        var keys = _cache.Keys.Where(k => k[(k.IndexOf('|', StringComparison.Ordinal) + 1)..].StartsWith(pathPrefix, StringComparison.Ordinal)).ToList();
+        foreach (var key in keys)
+        {
+            _cache.Remove(key);
+        }
+    }
+
+    /// <summary>Maps a resource path to a file inside the root, or none (with an error line when the path is unsafe).</summary>
+    public string? Locate(string path, IReadOnlyList<string> extensions)
+    {
+        if (!IsSafe(path))
+        {
+            Log.Error($"ResourceStore: refused resource path \"{path}\": it must be relative and stay inside the assets folder");
+            return null;
+        }
+
+        var basePath = Path.Combine(Root, path.Replace('\\', '/'));
+        foreach (var ext in extensions)
+        {
+            var candidate = basePath + ext;
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True for a relative path that cannot climb out of the assets folder.</summary>
+    public static bool IsSafe(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        if (Path.IsPathRooted(path) || path.StartsWith('/') || path.StartsWith('\\') || path.Contains(':', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (var part in path.Split('/', '\\'))
+        {
+            if (part == "..")
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string CacheKey<T>(string path) => typeof(T).FullName + "|" + path;
+
+    private static IReadOnlyList<string> ExtensionsFor(Type type)
+    {
+        if (type == typeof(Texture) || type == typeof(Sprite))
+        {
+            return s_pictureExtensions;
+        }
+
+        if (type == typeof(AudioClip))
+        {
+            return s_soundExtensions;
+        }
+
+        return s_textExtensions;
+    }
+
+    private static byte[]? ReadFile(string file)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"ResourceStore: cannot read {file}: {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"ResourceStore: cannot read {file}: {e.Message}");
+            return null;
+        }
+    }
+
+    private object? Create(Type type, string path, string file, byte[]? bytes)
+    {
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        var name = Path.GetFileNameWithoutExtension(path);
+        if (type == typeof(byte[]))
+        {
+            return bytes;
+        }
+
+        if (type == typeof(TextAsset))
+        {
+            return new TextAsset(name, DecodeText(bytes));
+        }
+
+        if (type == typeof(Texture) || type == typeof(Sprite))
+        {
+            var texture = type == typeof(Sprite) ? Load<Texture>(path) : Factory.CreateTexture(name, bytes);
+            if (texture == null)
+            {
+                Log.Error($"ResourceStore: {file} is not a picture that can be read");
+                return null;
+            }
+
+            return type == typeof(Sprite) ? new Sprite(name, texture) : texture;
+        }
+
+        if (type == typeof(AudioClip))
+        {
+            var clip = Factory.CreateClip(name, bytes, Path.GetExtension(file));
+            if (clip == null)
+            {
+                Log.Error($"ResourceStore: {file} is not a sound that can be read");
+            }
+
+            return clip;
+        }
+
+        Log.Error($"ResourceStore: no loader for resources of type {type.Name} (\"{path}\")");
+        return null;
+    }
+
+    private static string DecodeText(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF)
+        {
+            span = span[3..];
+        }
+
+        return System.Text.Encoding.UTF8.GetString(span);
+    }
+}
+
+/// <summary>An asynchronous load; <see cref="Completed"/> runs on the main thread.</summary>
+public sealed class ResourceRequest
+{
+    internal ResourceRequest(string path, Type type)
+    {
+        Path = path;
+        Type = type;
+    }
+
+    public string Path { get; }
+
+    public Type Type { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>The loaded asset, or none when the load found nothing.</summary>
+    public object? Asset { get; private set; }
+
+    public event Action<ResourceRequest>? Completed;
+
+    internal string? File { get; set; }
+
+    internal Task<byte[]?>? ReadTask { get; set; }
+
+    internal void Finish(object? asset)
+    {
+        Asset = asset;
+        IsDone = true;
+    }
+
+    internal void RaiseCompleted() => Completed?.Invoke(this);
+}
