@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Zenpile.Engine;
+
+/// <summary>An axis-aligned rectangle; (X, Y) is its bottom-left corner in y-up coordinates.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+
+    public float YMax => Y + Height;
+
+    public Vector2 Center => new(X + (Width / 2), Y + (Height / 2));
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+}

@@ -1,0 +1,54 @@
+namespace Zenpile.Engine;
+
+/// <summary>What the game asks of the machine it runs on.</summary>
+public interface IPlatform
+{
+    /// <summary>The system language as a culture code ("en-US", "zh-CN", "pt-BR" ...).</summary>
+    string SystemLanguage { get; }
+
+    /// <summary>Folder for the player's files (preferences, the last round's screenshot).</summary>
+    string PersistentDataPath { get; }
+
+    /// <summary>Folder of packaged files read as plain files (skin bundles).</summary>
+    string StreamingAssetsPath { get; }
+
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as it can.</summary>
+    int TargetFrameRate { get; set; }
+
+    bool MultiTouchEnabled { get; set; }
+
+    /// <summary>The drawn frame as RGBA pixels, rows from the top. Only meaningful after drawing
+    /// (in an end-of-frame routine); none when the host cannot read the frame back.</summary>
+    Image? CaptureFrame();
+
+    /// <summary>Asks the host to end the app after this frame (the quit notification still runs).</summary>
+    void Quit();
+}
+
+/// <summary>Something that keeps writes in memory and writes them out when asked (the preferences).</summary>
+public interface IFlushable
+{
+    void FlushIfDirty();
+}
+
+/// <summary>A platform that has nothing: used until a host sets its own.</summary>
+public sealed class NullPlatform : IPlatform
+{
+    public static readonly NullPlatform Instance = new();
+
+    public string SystemLanguage => "en-US";
+
+    public string PersistentDataPath => Path.GetTempPath();
+
+    public string StreamingAssetsPath => Path.Combine(ResourceStore.DefaultRoot, "StreamingAssets");
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    public bool MultiTouchEnabled { get; set; }
+
+    public Image? CaptureFrame() => null;
+
+    public void Quit()
+    {
+    }
+}
