@@ -25,7 +25,7 @@ public static class Png
     }
 
     /// <summary>Decodes to RGBA, or returns none with one error line naming what was wrong.</summary>
-    public static Image? Decode(byte[] data)
+    public static Bitmap? Decode(byte[] data)
     {
         try
         {
@@ -38,7 +38,7 @@ public static class Png
         }
     }
 
-    public static byte[] Encode(Image image)
+    public static byte[] Encode(Bitmap image)
     {
         using var output = new MemoryStream();
         output.Write(s_signature);
@@ -69,7 +69,7 @@ public static class Png
         return output.ToArray();
     }
 
-    private static Image DecodeOrThrow(byte[] data)
+    private static Bitmap DecodeOrThrow(byte[] data)
     {
         if (!TryReadSize(data, out var width, out var height))
         {
@@ -154,7 +154,7 @@ public static class Png
         }
 
         Unfilter(raw, stride, height, channels);
-        var image = new Image(width, height);
+        var image = new Bitmap(width, height);
         var rgba = image.Rgba;
         for (var y = 0; y < height; y++)
         {

@@ -17,6 +17,8 @@ public static class Input
 
     public static Vector2 PointerCanvasPosition => Pointer?.CanvasPosition ?? Vector2.Zero;
 
+    public static bool KeyPressed(Key key) => Scene.Current?.Keys.WasPressed(key) ?? false;
+
     /// <summary>Maps a screen point into a node rectangle's local coordinates.</summary>
     public static bool ScreenPointToLocalPointInRectangle(Node rect, Vector2 screen, out Vector2 local)
     {

@@ -19,7 +19,7 @@ public interface IPlatform
 
     /// <summary>The drawn frame as RGBA pixels, rows from the top. Only meaningful after drawing
     /// (in an end-of-frame routine); none when the host cannot read the frame back.</summary>
-    Image? CaptureFrame();
+    Bitmap? CaptureFrame();
 
     /// <summary>Asks the host to end the app after this frame (the quit notification still runs).</summary>
     void Quit();
@@ -46,7 +46,7 @@ public sealed class NullPlatform : IPlatform
 
     public bool MultiTouchEnabled { get; set; }
 
-    public Image? CaptureFrame() => null;
+    public Bitmap? CaptureFrame() => null;
 
     public void Quit()
     {

@@ -241,14 +241,20 @@ public sealed class ResourceStore
 
         if (type == typeof(Texture) || type == typeof(Sprite))
         {
-            var texture = type == typeof(Sprite) ? Load<Texture>(path) : Factory.CreateTexture(name, bytes);
+            if (type == typeof(Sprite))
+            {
+                // The texture load has already said what was wrong with the file.
+                return Load<Texture>(path) is { } loaded ? new Sprite(name, loaded) : null;
+            }
+
+            var texture = Factory.CreateTexture(name, bytes);
             if (texture == null)
             {
                 Log.Error($"ResourceStore: {file} is not a picture that can be read");
                 return null;
             }
 
-            return type == typeof(Sprite) ? new Sprite(name, texture) : texture;
+            return texture;
         }
 
         if (type == typeof(AudioClip))

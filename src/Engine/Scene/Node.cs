@@ -79,7 +79,7 @@ public sealed class Node
             return;
         }
 
-        if (parent != null && (parent.Scene != Scene || parent.IsAncestorOrSelf(this)))
+        if (parent != null && (parent.Scene != Scene || IsAncestorOrSelf(parent)))
         {
             Log.Error($"Node.SetParent: cannot put \"{Name}\" under \"{parent.Name}\"");
             return;

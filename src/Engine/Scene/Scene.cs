@@ -34,6 +34,7 @@ public sealed class Scene
         Routines = new RoutineRunner(Clock);
         Viewport = new Viewport(CanvasSize);
         Pointer = new PointerInput(Viewport);
+        Keys = new KeyInput();
         Tweens = new TweenEngine(Clock);
         UI = new UIEvents(this);
     }
@@ -51,6 +52,8 @@ public sealed class Scene
 
     public PointerInput Pointer { get; }
 
+    public KeyInput Keys { get; }
+
     public TweenEngine Tweens { get; }
 
     public UIEvents UI { get; }
@@ -58,6 +61,8 @@ public sealed class Scene
     public ResourceStore? Resources { get; set; }
 
     public IPlatform Platform { get; set; } = NullPlatform.Instance;
+
+    public IAudioOutput Audio { get; set; } = new SilentAudio();
 
     /// <summary>Flushed at the end of every frame in which it changed.</summary>
     public IFlushable? Preferences { get; set; }
@@ -169,6 +174,7 @@ public sealed class Scene
     /// <summary>Runs steps 2 to 7 of the frame; the host has advanced the clock and sampled the pointer.</summary>
     public void Frame()
     {
+        Keys.Sample();
         Resources?.Pump();
         UI.Process();
         RunStarts();

@@ -1,9 +1,9 @@
 namespace Zenpile.Engine;
 
 /// <summary>RGBA pixels in memory, rows from the top.</summary>
-public sealed class Image
+public sealed class Bitmap
 {
-    public Image(int width, int height, byte[]? rgba = null)
+    public Bitmap(int width, int height, byte[]? rgba = null)
     {
         if (width <= 0 || height <= 0)
         {

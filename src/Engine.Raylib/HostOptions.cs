@@ -1,0 +1,27 @@
+namespace Zenpile.Engine.Raylib;
+
+/// <summary>How the desktop host starts.</summary>
+public sealed class HostOptions
+{
+    public string Title { get; set; } = "Zenpile";
+
+    /// <summary>Window size in pixels; none fits the canvas to the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Player data folder (preferences, screenshots); none uses the platform default.</summary>
+    public string? DataPath { get; set; }
+
+    public string AssetsRoot { get; set; } = ResourceStore.DefaultRoot;
+
+    /// <summary>End the app after this many seconds (tests and benchmarks).</summary>
+    public float? QuitAfterSeconds { get; set; }
+
+    /// <summary>Write a PNG of the last drawn frame here before quitting.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Colour of the bars around the canvas.</summary>
+    public Color LetterboxColor { get; set; } = new(0.05f, 0.05f, 0.07f);
+
+    /// <summary>Colour the canvas is cleared to before the scene draws.</summary>
+    public Color CanvasClearColor { get; set; } = new(0.12f, 0.12f, 0.15f);
+}

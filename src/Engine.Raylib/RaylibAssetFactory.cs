@@ -1,0 +1,106 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Zenpile.Engine.Raylib;
+
+/// <summary>Uploads pictures to the GPU and loads sounds into the audio device (when there is one).</summary>
+internal sealed class RaylibAssetFactory : IAssetFactory
+{
+    public Texture? CreateTexture(string name, byte[] fileBytes)
+    {
+        var image = RL.LoadImageFromMemory(".png", fileBytes);
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            return null;
+        }
+
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Id == 0)
+        {
+            return null;
+        }
+
+        RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+
+        // Pixels for alpha hit tests are decoded only if a hit test ever asks.
+        return new Texture(name, texture.Width, texture.Height, () => Png.Decode(fileBytes)?.Rgba) { Native = texture };
+    }
+
+    public AudioClip? CreateClip(string name, byte[] fileBytes, string extension)
+    {
+        var length = WavInfo.TryReadLength(fileBytes, out var seconds) ? seconds : 0f;
+        var clip = new AudioClip(name, length);
+        if (!RL.IsAudioDeviceReady())
+        {
+            return clip;
+        }
+
+        var wave = RL.LoadWaveFromMemory(extension.ToLowerInvariant(), fileBytes);
+        if (wave.SampleCount == 0)
+        {
+            RL.UnloadWave(wave);
+            return null;
+        }
+
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        clip.Native = new RaylibSound(sound);
+        return clip;
+    }
+}
+
+/// <summary>A loaded sound and a few aliases, so that the same clip can overlap itself.</summary>
+internal sealed class RaylibSound
+{
+    private const int Voices = 4;
+    private readonly Sound[] _voices = new Sound[Voices];
+    private int _count;
+
+    public RaylibSound(Sound sound)
+    {
+        _voices[0] = sound;
+        _count = 1;
+    }
+
+    public void Play(float volume, float pitch)
+    {
+        var voice = -1;
+        for (var i = 0; i < _count; i++)
+        {
+            if (!RL.IsSoundPlaying(_voices[i]))
+            {
+                voice = i;
+                break;
+            }
+        }
+
+        if (voice < 0)
+        {
+            if (_count < Voices)
+            {
+                _voices[_count] = RL.LoadSoundAlias(_voices[0]);
+                voice = _count++;
+            }
+            else
+            {
+                voice = 0;
+                RL.StopSound(_voices[0]);
+            }
+        }
+
+        RL.SetSoundVolume(_voices[voice], volume);
+        RL.SetSoundPitch(_voices[voice], pitch);
+        RL.PlaySound(_voices[voice]);
+    }
+
+    public void Stop()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            RL.StopSound(_voices[i]);
+        }
+    }
+}

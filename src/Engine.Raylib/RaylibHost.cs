@@ -1,0 +1,289 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Zenpile.Engine.Raylib;
+
+/// <summary>
+/// The desktop host: one resizable window showing the letterboxed canvas, the mouse as the first touch,
+/// fonts through fontconfig, audio with a silent fallback, and the close button, SIGTERM and SIGINT as
+/// the app's quit notification, which runs before the window goes.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private static readonly (KeyboardKey Raylib, Key Key)[] s_keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F3, Key.F3), (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+    ];
+
+    private readonly HostOptions _options;
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly FontLibrary _fonts = new();
+    private readonly RaylibPlatform _platform;
+    private readonly List<PosixSignalRegistration> _signals = new();
+    private RaylibRenderer? _renderer;
+    private volatile bool _signalQuit;
+    private bool _focused = true;
+    private bool _minimized;
+
+    public RaylibHost(HostOptions options)
+    {
+        _options = options;
+        var dataPath = options.DataPath ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zenpile");
+        Directory.CreateDirectory(dataPath);
+        Scene = new Scene();
+        Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory());
+        _platform = new RaylibPlatform(dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"), CultureInfo.CurrentUICulture.Name);
+        Scene.Platform = _platform;
+        Scene.Current = Scene;
+        Resources.Store = Scene.Resources;
+    }
+
+    public Scene Scene { get; }
+
+    public IPlatform Platform => _platform;
+
+    /// <summary>Frame statistics of the run so far.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Milliseconds from the host's creation to the first presented frame.</summary>
+    public double FirstFrameMs { get; private set; }
+
+    /// <summary>Makes sure these characters can be drawn from the first frame (the game's texts).</summary>
+    public void RequireGlyphs(string text) => _fonts.Require(text);
+
+    /// <summary>Opens the window, lets <paramref name="build"/> fill the scene, and runs until quit.</summary>
+    public void Run(Action<Scene> build)
+    {
+        var clock = Stopwatch.StartNew();
+        HookSignals();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (width, height) = _options.WindowSize ?? (450, 800);
+        RL.InitWindow(width, height, _options.Title);
+        RL.SetExitKey(KeyboardKey.Null);
+        if (_options.WindowSize == null)
+        {
+            FitToScreen();
+        }
+
+        RL.SetWindowMinSize(160, 284);
+        _platform.WindowReady = true;
+        RL.SetTargetFPS(Math.Max(0, _platform.TargetFrameRate));
+        InitAudio();
+        _renderer = new RaylibRenderer(_fonts);
+        Scene.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+        build(Scene);
+
+        var quitAt = _options.QuitAfterSeconds;
+        var frameTimer = new Stopwatch();
+        var first = true;
+        while (true)
+        {
+            var closing = RL.WindowShouldClose() || _signalQuit || _platform.QuitRequested
+                || (quitAt.HasValue && clock.Elapsed.TotalSeconds - (FirstFrameMs / 1000.0) >= quitAt.Value && !first);
+            if (closing)
+            {
+                break;
+            }
+
+            frameTimer.Restart();
+            RunFrame(capture: false);
+            Stats.AddCpu(frameTimer.Elapsed.TotalMilliseconds);
+            RL.EndDrawing();
+            Stats.AddFrame(RL.GetFrameTime() * 1000.0);
+            if (first)
+            {
+                first = false;
+                FirstFrameMs = clock.Elapsed.TotalMilliseconds;
+            }
+        }
+
+        // The quit rules run while the window and its frame still exist.
+        Scene.NotifyQuit();
+        if (_options.ScreenshotPath != null)
+        {
+            WriteScreenshot(_options.ScreenshotPath);
+        }
+
+        Shutdown();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _signals)
+        {
+            s.Dispose();
+        }
+
+        _signals.Clear();
+        _fonts.Dispose();
+    }
+
+    /// <summary>One frame up to the point before the buffers are swapped.</summary>
+    private void RunFrame(bool capture)
+    {
+        if (RL.IsWindowResized() || Scene.Viewport.WindowWidth != RL.GetScreenWidth() || Scene.Viewport.WindowHeight != RL.GetScreenHeight())
+        {
+            Scene.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+
+        NotifyWindowState();
+        Scene.Clock.Advance(RL.GetFrameTime());
+        var mouse = RL.GetMousePosition();
+        Scene.Pointer.Sample(new Vector2(mouse.X, mouse.Y), RL.IsMouseButtonDown(MouseButton.Left),
+            RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
+        foreach (var (raylibKey, key) in s_keys)
+        {
+            if (RL.IsKeyPressed(raylibKey))
+            {
+                Scene.Keys.Queue(key);
+            }
+        }
+
+        Scene.Frame();
+
+        _fonts.Update();
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRaylib(_options.LetterboxColor));
+        var v = Scene.Viewport;
+        RL.DrawRectangle((int)v.Offset.X, (int)v.Offset.Y, (int)(v.CanvasSize.X * v.Scale), (int)(v.CanvasSize.Y * v.Scale), ToRaylib(_options.CanvasClearColor));
+        _renderer!.Begin(v);
+        _sceneRenderer.Draw(Scene, _renderer);
+        _renderer.End();
+        Rlgl.DrawRenderBatchActive();
+        _fonts.WarnIfCjkMissing();
+        Scene.EndFrame();
+        _ = capture;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        // Draw the final state once more so the capture shows what the quit rules left.
+        RunFrame(capture: true);
+        var bitmap = _platform.CaptureFrame();
+        RL.EndDrawing();
+        if (bitmap == null)
+        {
+            Log.Error("Screenshot: the frame could not be read back");
+            return;
+        }
+
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, Png.Encode(bitmap));
+            Log.Info($"Screenshot written to {full} ({bitmap.Width}x{bitmap.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot: cannot write {path}: {e.Message}");
+        }
+    }
+
+    private void NotifyWindowState()
+    {
+        var focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Scene.NotifyFocus(focused);
+        }
+
+        var minimized = RL.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            Scene.NotifyPause(minimized);
+        }
+    }
+
+    private static void FitToScreen()
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var screenH = RL.GetMonitorHeight(monitor);
+        var screenW = RL.GetMonitorWidth(monitor);
+        if (screenH <= 0 || screenW <= 0)
+        {
+            return;
+        }
+
+        // Leave room for panels and title bars; keep the canvas's proportions.
+        var h = (int)(screenH * 0.88f);
+        var w = (int)(h * (640f / 1136f));
+        if (w > screenW * 0.95f)
+        {
+            w = (int)(screenW * 0.95f);
+            h = (int)(w * (1136f / 640f));
+        }
+
+        RL.SetWindowSize(w, h);
+        RL.SetWindowPosition((screenW - w) / 2, Math.Max(0, (screenH - h) / 2));
+    }
+
+    private void InitAudio()
+    {
+        try
+        {
+            RL.InitAudioDevice();
+        }
+        catch (DllNotFoundException)
+        {
+        }
+
+        if (RL.IsAudioDeviceReady())
+        {
+            Scene.Audio = new RaylibAudio();
+        }
+        else
+        {
+            Log.Warning("Audio: no sound device could be opened; the game runs silent");
+            Scene.Audio = new SilentAudio();
+        }
+    }
+
+    private void Shutdown()
+    {
+        _platform.WindowReady = false;
+        if (RL.IsAudioDeviceReady())
+        {
+            RL.CloseAudioDevice();
+        }
+
+        RL.CloseWindow();
+    }
+
+    private void HookSignals()
+    {
+        if (_signals.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+                {
+                    // Let the main loop run the quit rules instead of dying here.
+                    ctx.Cancel = true;
+                    _signalQuit = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+            }
+        }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+}

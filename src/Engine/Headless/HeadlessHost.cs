@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace Zenpile.Engine.Headless;
+
+/// <summary>
+/// Runs a scene without a window: a fixed time step, a scripted pointer and the same frame order as the
+/// desktop host. Drawing goes through the real tree walk into a renderer that draws nothing; a capture
+/// rasterises the frame in memory. Tests own the host and dispose it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly SoftwareRenderer _software;
+    private readonly bool _ownsDataPath;
+    private Vector2 _pointerScreen;
+    private bool _pointerHeld;
+    private bool _pressQueued;
+    private bool _releaseQueued;
+
+    /// <param name="assetsRoot">Packaged assets folder; the one next to the program when none.</param>
+    /// <param name="dataPath">Player data folder; a fresh temporary folder (removed on dispose) when none.</param>
+    public HeadlessHost(string? assetsRoot = null, string? dataPath = null, int windowWidth = 640, int windowHeight = 1136)
+    {
+        _ownsDataPath = dataPath == null;
+        dataPath ??= Path.Combine(Path.GetTempPath(), "zenpile-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataPath);
+        Scene = new Scene { CatchBehaviourFaults = false };
+        Scene.Viewport.Resize(windowWidth, windowHeight);
+        Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
+        Platform = new HeadlessPlatform(this, dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"));
+        Scene.Platform = Platform;
+        _software = new SoftwareRenderer(windowWidth, windowHeight);
+        MakeCurrent();
+    }
+
+    public Scene Scene { get; }
+
+    public HeadlessPlatform Platform { get; }
+
+    /// <summary>Seconds per frame.</summary>
+    public float FixedStep { get; set; } = 1f / 60f;
+
+    public string DataPath => Platform.PersistentDataPath;
+
+    /// <summary>Points the static facades (time, input, resources) at this host's scene.</summary>
+    public void MakeCurrent()
+    {
+        Scene.Current = Scene;
+        if (Scene.Resources != null)
+        {
+            Resources.Store = Scene.Resources;
+        }
+    }
+
+    /// <summary>Runs whole frames.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until at least this much game time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling((seconds / FixedStep) - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after the time limit.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        var frames = (int)(maxSeconds / FixedStep);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrame();
+        }
+
+        return condition();
+    }
+
+    // --- the scripted pointer (canvas coordinates) -------------------------------------------
+
+    /// <summary>The pointer goes down at a canvas point; the next frame sees the press.</summary>
+    public void Press(Vector2 canvasPoint)
+    {
+        _pointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
+        _pointerHeld = true;
+        _pressQueued = true;
+    }
+
+    /// <summary>The pointer moves (held or not) to a canvas point.</summary>
+    public void MoveTo(Vector2 canvasPoint) => _pointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
+
+    public void Release()
+    {
+        _pointerHeld = false;
+        _releaseQueued = true;
+    }
+
+    /// <summary>Press, one frame, release, one frame.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        Press(canvasPoint);
+        Step();
+        Release();
+        Step();
+    }
+
+    /// <summary>Press at one point, slide to another over some frames, release there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Press(from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+
+        Release();
+        Step();
+    }
+
+    /// <summary>The app is told it quits, as the window's close button does.</summary>
+    public void Quit() => Scene.NotifyQuit();
+
+    public void Dispose()
+    {
+        if (Scene.Current == Scene)
+        {
+            Scene.Current = null;
+        }
+
+        if (_ownsDataPath)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    internal Bitmap RenderCapture()
+    {
+        _software.Begin(Scene.Viewport.WindowWidth, Scene.Viewport.WindowHeight);
+        _sceneRenderer.Draw(Scene, new CanvasToWindow(_software, Scene.Viewport));
+        var src = _software.Target;
+        return new Bitmap(src.Width, src.Height, (byte[])src.Rgba.Clone());
+    }
+
+    private void RunFrame()
+    {
+        MakeCurrent();
+        Scene.Clock.Advance(FixedStep);
+        Scene.Pointer.Sample(_pointerScreen, _pointerHeld, _pressQueued, _releaseQueued);
+        _pressQueued = _releaseQueued = false;
+        Scene.Frame();
+        _sceneRenderer.Draw(Scene, NullRenderer.Instance);
+        Scene.EndFrame();
+    }
+
+    /// <summary>Maps canvas drawing onto the window's pixels through the viewport's letterbox.</summary>
+    private sealed class CanvasToWindow : IRenderer
+    {
+        private readonly SoftwareRenderer _inner;
+        private readonly Matrix3x2 _toWindow;
+
+        public CanvasToWindow(SoftwareRenderer inner, Viewport viewport)
+        {
+            _inner = inner;
+
+            // The software target has its origin at its centre, y up, in window pixels.
+            var s = viewport.Scale;
+            var centre = viewport.CanvasToScreen(Vector2.Zero);
+            _toWindow = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(centre.X - (viewport.WindowWidth / 2f), (viewport.WindowHeight / 2f) - centre.Y);
+        }
+
+        public IFontMetrics Fonts => _inner.Fonts;
+
+        public void DrawQuad(Texture? texture, RectF source, in Matrix3x2 world, RectF dest, Color color) =>
+            _inner.DrawQuad(texture, source, world * _toWindow, dest, color);
+
+        public void DrawText(ReadOnlySpan<char> text, float fontSize, float spacing, in Matrix3x2 world, Vector2 topLeft, Color color) =>
+            _inner.DrawText(text, fontSize, spacing, world * _toWindow, topLeft, color);
+
+        public void PushClip(RectF canvasRect)
+        {
+            var a = Vector2.Transform(new Vector2(canvasRect.X, canvasRect.Y), _toWindow);
+            var b = Vector2.Transform(new Vector2(canvasRect.XMax, canvasRect.YMax), _toWindow);
+            _inner.PushClip(new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y));
+        }
+
+        public void PopClip() => _inner.PopClip();
+    }
+}

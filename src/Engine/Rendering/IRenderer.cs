@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Zenpile.Engine;
+
+/// <summary>
+/// What the scene needs from whatever draws it. All positions are in a node's local units (y up) and
+/// <c>world</c> maps them to canvas units; the backend maps the canvas to the window.
+/// </summary>
+public interface IRenderer
+{
+    IFontMetrics Fonts { get; }
+
+    /// <summary>Draws <paramref name="source"/> (pixels, y from the top of the texture) of a texture, or a
+    /// plain colour when the texture is none, into the local rectangle <paramref name="dest"/>.</summary>
+    void DrawQuad(Texture? texture, RectF source, in Matrix3x2 world, RectF dest, Color color);
+
+    /// <summary>Draws one line of text whose top-left corner is <paramref name="topLeft"/> (local, y up).</summary>
+    void DrawText(ReadOnlySpan<char> text, float fontSize, float spacing, in Matrix3x2 world, Vector2 topLeft, Color color);
+
+    /// <summary>Limits drawing to a canvas rectangle until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(RectF canvasRect);
+
+    void PopClip();
+}
+
+/// <summary>Glyph metrics that text layout needs, in canvas units for a given font size.</summary>
+public interface IFontMetrics
+{
+    /// <summary>Horizontal advance of one character.</summary>
+    float Advance(int codepoint, float fontSize);
+
+    /// <summary>Distance between the tops of two lines.</summary>
+    float LineHeight(float fontSize);
+}
+
+/// <summary>Fixed metrics (0.6 em per character) for hosts without fonts.</summary>
+public sealed class MonospaceMetrics : IFontMetrics
+{
+    public static readonly MonospaceMetrics Instance = new();
+
+    public float Advance(int codepoint, float fontSize) => codepoint > 0x2E80 ? fontSize : fontSize * 0.6f;
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+}
+
+/// <summary>A renderer that draws nothing (frames whose pixels nobody reads).</summary>
+public sealed class NullRenderer : IRenderer
+{
+    public static readonly NullRenderer Instance = new();
+
+    public IFontMetrics Fonts => MonospaceMetrics.Instance;
+
+    public void DrawQuad(Texture? texture, RectF source, in Matrix3x2 world, RectF dest, Color color)
+    {
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, float fontSize, float spacing, in Matrix3x2 world, Vector2 topLeft, Color color)
+    {
+    }
+
+    public void PushClip(RectF canvasRect)
+    {
+    }
+
+    public void PopClip()
+    {
+    }
+}

@@ -1,0 +1,89 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Engine.Tests;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "zenpile-res-" + Guid.NewGuid().ToString("N"));
+
+    public ResourceStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Json"));
+        Directory.CreateDirectory(Path.Combine(_root, "UI", "DAY"));
+        File.WriteAllText(Path.Combine(_root, "Json", "Level.json"), "\uFEFF{\"Data\":[]}");
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "2.png"), Png.Encode(new Bitmap(3, 2)));
+        File.WriteAllText(Path.Combine(_root, "UI", "DAY", "broken.png"), "not a picture");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_root)!, "outside.json"), "secret");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void Loads_text_and_pictures_by_path_without_extension_and_caches_them()
+    {
+        var store = new ResourceStore(_root);
+        Assert.Equal("{\"Data\":[]}", store.LoadText("Json/Level"));
+        var sprite = store.Load<Sprite>("UI/DAY/2");
+        Assert.NotNull(sprite);
+        Assert.Equal((3, 2), (sprite!.Texture.Width, sprite.Texture.Height));
+        Assert.Same(sprite, store.Load<Sprite>("UI/DAY/2"));
+        Assert.Same(sprite.Texture, store.Load<Texture>("UI/DAY/2"));
+    }
+
+    [Theory]
+    [InlineData("Json/Missing")]
+    [InlineData("UI/NIGHT/2")]
+    public void A_missing_resource_is_none_without_an_error(string path)
+    {
+        using var log = Log.Capture();
+        Assert.Null(new ResourceStore(_root).Load<TextAsset>(path));
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("../outside")]
+    [InlineData("Json/../../outside")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:/Windows/win")]
+    [InlineData("Json\\..\\..\\outside")]
+    [InlineData("")]
+    public void Paths_that_leave_the_assets_folder_are_refused_with_an_error(string path)
+    {
+        using var log = Log.Capture();
+        Assert.Null(new ResourceStore(_root).LoadText(path));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_read_is_none_with_one_error()
+    {
+        using var log = Log.Capture();
+        Assert.Null(new ResourceStore(_root).Load<Sprite>("UI/DAY/broken"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Asynchronous_loads_call_back_on_the_pumping_thread()
+    {
+        var store = new ResourceStore(_root);
+        var results = new List<object?>();
+        var pumpThread = Environment.CurrentManagedThreadId;
+        var callbackThreads = new List<int>();
+        foreach (var path in new[] { "Json/Level", "Json/Missing" })
+        {
+            var request = store.LoadAsync<TextAsset>(path);
+            request.Completed += r =>
+            {
+                results.Add(r.Asset);
+                callbackThreads.Add(Environment.CurrentManagedThreadId);
+            };
+        }
+
+        Assert.Empty(results);
+        store.FinishAll();
+        Assert.Equal(2, results.Count);
+        Assert.Contains(results, r => r is TextAsset { Text: "{\"Data\":[]}" });
+        Assert.Contains(null, results);
+        Assert.All(callbackThreads, t => Assert.Equal(pumpThread, t));
+    }
+}
