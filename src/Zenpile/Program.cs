@@ -1,0 +1,30 @@
+using Zenpile;
+using Zenpile.Engine;
+using Zenpile.Engine.Raylib;
+
+var options = LaunchOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine("Zenpile: " + error);
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+var hostOptions = new HostOptions
+{
+    WindowSize = options.Size,
+    DataPath = options.DataDir,
+    QuitAfterSeconds = options.QuitAfter,
+    ScreenshotPath = options.Screenshot,
+};
+
+using var host = new RaylibHost(hostOptions);
+host.Run(PlaceholderScene.Build);
+Log.Info($"Zenpile: first frame after {host.FirstFrameMs:F0} ms, {host.Stats.Count} frames");
+return 0;
