@@ -77,7 +77,8 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
         return true;
     }
 
-    private void Write(byte[] bytes, string target, long ticket)
+    /// <summary>The worker's body: lands one write unless a newer one (a higher ticket) reached the file first.</summary>
+    internal void Write(byte[] bytes, string target, long ticket)
     {
         lock (obj)
         {
