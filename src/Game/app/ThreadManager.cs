@@ -1,0 +1,126 @@
+using Toolkit;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// Writes byte arrays to files on worker threads named "ThreadWrite", so that the frame never waits for the
+/// disk. Writes are serialised on <c>obj</c>. Two deliberate improvements over a plain overwrite: each write
+/// goes to a temporary file that is then renamed over the target, so a reader never sees a half-written
+/// file; and writes to one file land in the order they were asked for, so the last request's content is the
+/// one that stays even when the worker threads get the lock out of order.
+/// </summary>
+public sealed class ThreadManager : MonoSingleton<ThreadManager>
+{
+    public const string WriterThreadName = "ThreadWrite";
+
+    private readonly object obj = new();
+
+    // Per target file (full path): the ticket of the newest write that reached it. Guarded by obj.
+    private readonly Dictionary<string, long> m_Landed = new(StringComparer.Ordinal);
+    private readonly List<Thread> m_Writers = new();
+    private long m_NextTicket;
+
+    /// <summary>
+    /// Writes all of <paramref name="bytes"/> to <paramref name="path"/> in the background, creating the file
+    /// or replacing its content. An absent or empty array touches nothing. The caller is not told the result;
+    /// a failed write is logged.
+    /// </summary>
+    public void ThreadWrite(byte[] bytes, string path)
+    {
+        if (bytes == null || bytes.Length == 0)
+        {
+            return;
+        }
+
+        string target;
+        try
+        {
+            target = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            DebugManager.LogError($"ThreadManager.ThreadWrite path is not usable, path=\"{path}\": {e.Message}");
+            return;
+        }
+
+        var ticket = Interlocked.Increment(ref m_NextTicket);
+        var thread = new Thread(() => Write(bytes, target, ticket)) { Name = WriterThreadName };
+        lock (m_Writers)
+        {
+            m_Writers.RemoveAll(static t => !t.IsAlive);
+            m_Writers.Add(thread);
+        }
+
+        thread.Start();
+    }
+
+    /// <summary>Waits until every write started so far has ended; false when the time ran out first.</summary>
+    internal bool WaitForWrites(TimeSpan timeout)
+    {
+        Thread[] writers;
+        lock (m_Writers)
+        {
+            writers = m_Writers.ToArray();
+        }
+
+        var deadline = DateTime.UtcNow + timeout;
+        foreach (var writer in writers)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left < TimeSpan.Zero || !writer.Join(left))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The worker's body: lands one write unless a newer one (a higher ticket) reached the file first.</summary>
+    internal void Write(byte[] bytes, string target, long ticket)
+    {
+        lock (obj)
+        {
+            // A newer write to this file got here first: this older content must not replace it.
+            if (m_Landed.TryGetValue(target, out var landed) && landed > ticket)
+            {
+                return;
+            }
+
+            var temp = target + ".tmp";
+            try
+            {
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes, 0, bytes.Length);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(temp, target, overwrite: true);
+                m_Landed[target] = ticket;
+                Log.Error($"{Thread.CurrentThread.Name}: wrote {bytes.Length} bytes to {target}");
+            }
+            catch (Exception e)
+            {
+                // A worker thread must never take the process down; the caller is not waiting for an answer.
+                DebugManager.LogError($"ThreadManager.ThreadWrite cannot write {target}: {e.Message}");
+                TryDelete(temp);
+            }
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

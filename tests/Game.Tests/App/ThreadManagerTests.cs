@@ -1,0 +1,78 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Tests.App;
+
+public sealed class ThreadManagerTests : IDisposable
+{
+    private readonly AppScene _app = new();
+    private readonly string _dir = Directory.CreateTempSubdirectory("zenpile-write-").FullName;
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Absent_or_empty_bytes_touch_nothing()
+    {
+        var target = Path.Combine(_dir, "shot.png");
+        using var cap = Log.Capture();
+
+        ThreadManager.Instance.ThreadWrite([], target);
+        ThreadManager.Instance.ThreadWrite(null!, target);
+
+        Assert.True(ThreadManager.Instance.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+        Assert.Empty(cap.Lines);
+    }
+
+    [Fact]
+    public void Writes_in_a_row_leave_the_last_content_written_on_threads_named_ThreadWrite()
+    {
+        var target = Path.Combine(_dir, "shot.png");
+        File.WriteAllText(target, new string('x', 4096));
+        var writer = ThreadManager.Instance;
+        using var cap = Log.Capture();
+
+        for (var i = 1; i <= 20; i++)
+        {
+            writer.ThreadWrite([(byte)i, (byte)i], target);
+        }
+
+        Assert.True(writer.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal(new byte[] { 20, 20 }, File.ReadAllBytes(target));
+        Assert.Equal(["shot.png"], Directory.EnumerateFiles(_dir).Select(Path.GetFileName));
+        var lines = cap.Errors.ToList();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.StartsWith("ThreadWrite:", l, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_older_write_that_gets_the_lock_late_does_not_replace_a_newer_one()
+    {
+        var target = Path.Combine(_dir, "data.bin");
+        var writer = ThreadManager.Instance;
+        using var cap = Log.Capture();
+
+        writer.Write([2], target, ticket: 2);
+        writer.Write([1], target, ticket: 1);
+        writer.Write([3], Path.Combine(_dir, "other.bin"), ticket: 1);
+
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(target));
+        Assert.Equal(new byte[] { 3 }, File.ReadAllBytes(Path.Combine(_dir, "other.bin")));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_leaves_nothing_behind()
+    {
+        var target = Path.Combine(_dir, "missing-folder", "shot.png");
+        using var cap = Log.Capture();
+
+        ThreadManager.Instance.ThreadWrite([1, 2, 3], target);
+
+        Assert.True(ThreadManager.Instance.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_dir));
+        Assert.Single(cap.Errors, e => e.Contains("cannot write", StringComparison.Ordinal) && e.Contains("shot.png", StringComparison.Ordinal));
+    }
+}
