@@ -42,17 +42,51 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount => _glyphs.Length;
 
-    public static FontAtlas? Load(byte[] fileData, string extension, int size, int[] codepoints)
+    /// <summary>Rasterises the glyphs and packs the atlas image: CPU work only, safe on a worker thread.</summary>
+    public static Prepared? Prepare(byte[] fileData, int size, int[] codepoints)
     {
-        var font = RL.LoadFontFromMemory(extension, fileData, size, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        const int padding = 4;
+        fixed (byte* data = fileData)
+        fixed (int* cps = codepoints)
         {
+            var glyphs = RL.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, Raylib_cs.FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+
+            Raylib_cs.Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            return new Prepared((nint)glyphs, (nint)recs, atlas, codepoints.Length, size, padding);
+        }
+    }
+
+    /// <summary>Main thread: uploads a prepared atlas to the GPU.</summary>
+    public static FontAtlas? Upload(Prepared prepared)
+    {
+        var texture = RL.LoadTextureFromImage(prepared.Atlas);
+        RL.UnloadImage(prepared.Atlas);
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = prepared.Size,
+            GlyphCount = prepared.Count,
+            GlyphPadding = prepared.Padding,
+            Glyphs = (Raylib_cs.GlyphInfo*)prepared.Glyphs,
+            Recs = (Raylib_cs.Rectangle*)prepared.Recs,
+            Texture = texture,
+        };
+        if (texture.Id == 0)
+        {
+            RL.UnloadFont(font);
             return null;
         }
 
-        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
         return new FontAtlas(font, owned: true);
     }
+
+    /// <summary>Glyphs and atlas image made off the main thread, waiting for their upload.</summary>
+    internal sealed record Prepared(nint Glyphs, nint Recs, Raylib_cs.Image Atlas, int Count, int Size, int Padding);
 
     /// <summary>raylib's built-in bitmap font, the last resort.</summary>
     public static FontAtlas BuiltIn() => new(RL.GetFontDefault(), owned: false);

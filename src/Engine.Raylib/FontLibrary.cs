@@ -2,9 +2,10 @@ namespace Zenpile.Engine.Raylib;
 
 /// <summary>
 /// The fonts the window draws with: a Latin font and, for Chinese and Korean, a CJK font, both found
-/// through fontconfig. Atlases hold only the codepoints seen so far; a character drawn for the first time
-/// is added and the atlas rebuilt before the next frame. Without any font file raylib's built-in font is
-/// used, and the log says so once.
+/// through fontconfig. Atlases hold only the codepoints asked for so far. Finding the files and
+/// rasterising the glyphs happen on a worker (the first set while the window opens); the main thread only
+/// uploads the finished atlas. A character drawn for the first time is added and the atlas is rebuilt in
+/// the background. Without any font file raylib's built-in font is used, and the log says so once.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IDisposable
 {
@@ -13,23 +14,21 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
     public const int CjkSize = 72;
 
-    private readonly Task<FontLocator.Result> _locate;
+    private readonly object _lock = new();
     private readonly SortedSet<int> _latinWanted = new();
     private readonly SortedSet<int> _cjkWanted = new();
-    private byte[]? _latinData;
-    private byte[]? _cjkData;
-    private string _latinExt = ".ttf";
-    private string _cjkExt = ".ttf";
+    private readonly Task<Sources> _sources;
+    private Task<Build>? _building;
+    private bool _dirty;
     private FontAtlas? _latin;
     private FontAtlas? _cjk;
     private FontAtlas? _builtIn;
-    private bool _resolved;
-    private bool _dirty = true;
+    private bool _warnedNoLatin;
     private bool _warnedNoCjk;
+    private bool _firstBuildDone;
 
     public FontLibrary()
     {
-        _locate = Task.Run(FontLocator.Locate);
         for (var c = 32; c < 127; c++)
         {
             _latinWanted.Add(c);
@@ -39,17 +38,20 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         {
             _latinWanted.Add(c);
         }
+
+        _sources = Task.Run(Sources.Find);
+        StartBuild();
     }
 
-    public string? LatinFile { get; private set; }
+    public string? LatinFile => _sources.IsCompletedSuccessfully ? _sources.Result.LatinFile : null;
 
-    public string? CjkFile { get; private set; }
+    public string? CjkFile => _sources.IsCompletedSuccessfully ? _sources.Result.CjkFile : null;
 
     public static bool IsCjk(int codepoint) =>
         codepoint is (>= 0x1100 and <= 0x11FF) or (>= 0x2E80 and <= 0x9FFF) or (>= 0xA960 and <= 0xA97F)
             or (>= 0xAC00 and <= 0xD7FF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF);
 
-    /// <summary>Makes sure the characters of a text are in the atlases (call before drawing, e.g. at load).</summary>
+    /// <summary>Asks for the characters of a text to be in the atlases (call early, e.g. when texts load).</summary>
     public void Require(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())
@@ -58,40 +60,24 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         }
     }
 
-    /// <summary>Before a frame is drawn: rebuild atlases that gained characters.</summary>
+    /// <summary>Main thread, before a frame is drawn: uploads finished atlases and starts pending rebuilds.
+    /// The very first call waits for the first atlases so the first frame has text.</summary>
     public void Update()
     {
-        if (!_dirty)
+        if (_building != null && (_building.IsCompleted || !_firstBuildDone))
         {
-            return;
+            var build = _building.Result;
+            _building = null;
+            _firstBuildDone = true;
+            Apply(build);
         }
 
-        _dirty = false;
-        Resolve();
-        if (_latinData != null)
+        if (_dirty && _building == null)
         {
-            _latin?.Dispose();
-            _latin = FontAtlas.Load(_latinData, _latinExt, LatinSize, _latinWanted.ToArray());
-            if (_latin == null)
-            {
-                Log.Warning($"Fonts: could not read {LatinFile}; using the built-in font");
-                _latinData = null;
-            }
-        }
-
-        if (_cjkData != null && _cjkWanted.Count > 0)
-        {
-            _cjk?.Dispose();
-            _cjk = FontAtlas.Load(_cjkData, _cjkExt, CjkSize, _cjkWanted.ToArray());
-        }
-
-        if (_latin == null)
-        {
-            _builtIn ??= FontAtlas.BuiltIn();
+            StartBuild();
         }
     }
 
-    /// <summary>The atlas and glyph for a character, or false when no font has it.</summary>
     public bool TryGlyph(int codepoint, out FontAtlas atlas, out FontAtlas.Glyph glyph)
     {
         var cjk = IsCjk(codepoint);
@@ -104,7 +90,7 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
 
         Want(codepoint);
         var fallback = _latin ?? _builtIn;
-        if (fallback != null && fallback.TryGet(cjk ? '?' : codepoint, out glyph))
+        if (fallback != null && fallback.TryGet(cjk || !fallback.TryGet(codepoint, out _) ? '?' : codepoint, out glyph))
         {
             atlas = fallback;
             return true;
@@ -115,22 +101,17 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
         return false;
     }
 
-    public float Advance(int codepoint, float fontSize)
-    {
-        if (TryGlyph(codepoint, out var atlas, out var glyph))
-        {
-            return glyph.Advance * fontSize / atlas.BaseSize;
-        }
-
-        return fontSize * 0.5f;
-    }
+    public float Advance(int codepoint, float fontSize) =>
+        TryGlyph(codepoint, out var atlas, out var glyph) ? glyph.Advance * fontSize / atlas.BaseSize : fontSize * 0.5f;
 
     public float LineHeight(float fontSize) => fontSize * 1.18f;
 
     public void Dispose()
     {
+        _building?.Wait();
         _latin?.Dispose();
         _cjk?.Dispose();
+        _latin = _cjk = null;
     }
 
     private void Want(int codepoint)
@@ -140,65 +121,105 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             return;
         }
 
-        var set = IsCjk(codepoint) ? _cjkWanted : _latinWanted;
-        if (set.Add(codepoint))
+        lock (_lock)
         {
-            _dirty = true;
+            if ((IsCjk(codepoint) ? _cjkWanted : _latinWanted).Add(codepoint))
+            {
+                _dirty = true;
+            }
         }
     }
 
-    private void Resolve()
+    private void StartBuild()
     {
-        if (_resolved)
+        int[] latin, cjk;
+        lock (_lock)
         {
-            return;
+            _dirty = false;
+            latin = [.. _latinWanted];
+            cjk = [.. _cjkWanted];
         }
 
-        _resolved = true;
-        var found = _locate.Wait(TimeSpan.FromSeconds(5)) ? _locate.Result : new FontLocator.Result(null, null);
-        LatinFile = found.Latin;
-        CjkFile = found.Cjk;
-        if (LatinFile != null)
+        var needLatin = _latin == null || _latin.GlyphCount != latin.Length;
+        var needCjk = cjk.Length > 0 && (_cjk == null || _cjk.GlyphCount != cjk.Length);
+        var sources = _sources;
+        _building = Task.Run(() =>
         {
-            _latinData = TryRead(LatinFile);
-            _latinExt = Path.GetExtension(LatinFile).ToLowerInvariant();
-        }
-
-        if (_latinData == null)
-        {
-            Log.Warning("Fonts: no TrueType font found through fontconfig; using raylib's built-in font");
-        }
-
-        if (CjkFile != null)
-        {
-            _cjkData = TryRead(CjkFile);
-            _cjkExt = Path.GetExtension(CjkFile).ToLowerInvariant();
-        }
+            var s = sources.Result;
+            var l = needLatin && s.Latin != null ? FontAtlas.Prepare(s.Latin, LatinSize, latin) : null;
+            var c = needCjk && s.Cjk != null ? FontAtlas.Prepare(s.Cjk, CjkSize, cjk) : null;
+            return new Build(s, l, c);
+        });
     }
 
-    /// <summary>Says once that Chinese and Korean cannot be shown (no such font installed).</summary>
-    public void WarnIfCjkMissing()
+    private void Apply(Build build)
     {
-        if (_cjkWanted.Count > 0 && _cjkData == null && !_warnedNoCjk && _resolved)
+        if (build.Latin != null)
+        {
+            var atlas = FontAtlas.Upload(build.Latin);
+            if (atlas != null)
+            {
+                _latin?.Dispose();
+                _latin = atlas;
+            }
+        }
+
+        if (build.Cjk != null)
+        {
+            var atlas = FontAtlas.Upload(build.Cjk);
+            if (atlas != null)
+            {
+                _cjk?.Dispose();
+                _cjk = atlas;
+            }
+        }
+
+        if (_latin == null)
+        {
+            _builtIn ??= FontAtlas.BuiltIn();
+            if (!_warnedNoLatin)
+            {
+                _warnedNoLatin = true;
+                Log.Warning("Fonts: no TrueType font could be loaded through fontconfig; using raylib's built-in font");
+            }
+        }
+
+        if (!_warnedNoCjk && build.Sources.Cjk == null && _cjkWanted.Count > 0)
         {
             _warnedNoCjk = true;
             Log.Warning("Fonts: no font with Chinese or Korean glyphs is installed (fontconfig :lang=zh-cn/ko); those texts show as '?'");
         }
     }
 
-    private static byte[]? TryRead(string file)
+    private sealed record Build(Sources Sources, FontAtlas.Prepared? Latin, FontAtlas.Prepared? Cjk);
+
+    private sealed record Sources(string? LatinFile, byte[]? Latin, string? CjkFile, byte[]? Cjk)
     {
-        try
+        public static Sources Find()
         {
-            return File.ReadAllBytes(file);
+            var found = FontLocator.Locate();
+            return new Sources(found.Latin, Read(found.Latin), found.Cjk, Read(found.Cjk));
         }
-        catch (IOException)
+
+        private static byte[]? Read(string? file)
         {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
+            if (file == null)
+            {
+                return null;
+            }
+
+            try
+            {
+                return File.ReadAllBytes(file);
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return null;
+            }
         }
     }
 }

@@ -2,63 +2,76 @@ using System.Diagnostics;
 
 namespace Zenpile.Engine.Raylib;
 
-/// <summary>Finds font files through fontconfig (<c>fc-match</c>, <c>fc-list</c>).</summary>
+/// <summary>Finds font files through fontconfig with one <c>fc-list</c> call.</summary>
 internal static class FontLocator
 {
-    /// <summary>Families tried in order for Latin text; fontconfig answers with its best match.</summary>
-    private static readonly string[] s_latinPatterns =
-    [
-        "Nunito:weight=bold", "Fredoka:weight=bold", "Baloo 2:weight=bold", "Comfortaa:weight=bold",
-        "Noto Sans:weight=bold", "DejaVu Sans:weight=bold", "sans-serif:weight=bold",
-    ];
+    /// <summary>Families preferred for Latin text, best first; the first one installed wins.</summary>
+    private static readonly string[] s_latinFamilies =
+        ["Nunito", "Fredoka", "Baloo 2", "Comfortaa", "Noto Sans", "DejaVu Sans", "Liberation Sans", "FreeSans"];
 
     public sealed record Result(string? Latin, string? Cjk);
 
     public static Result Locate()
     {
-        string? latin = null;
-        foreach (var pattern in s_latinPatterns)
-        {
-            var family = pattern[..pattern.IndexOf(':', StringComparison.Ordinal)];
-            var match = Run("fc-match", "-f", "%{family}|%{file}", pattern);
-            if (match == null)
-            {
-                break;
-            }
+        var output = Run("fc-list", "--format", "%{family}|%{style}|%{file}|%{lang}\n");
+        return output == null ? new Result(null, null) : Choose(output);
+    }
 
-            var bar = match.IndexOf('|', StringComparison.Ordinal);
-            if (bar < 0)
+    /// <summary>Picks from fc-list lines "family|style|file|lang": a bold Latin font and a CJK font.</summary>
+    internal static Result Choose(string fcListOutput)
+    {
+        var fonts = new List<(string Family, string Style, string File, string Lang)>();
+        foreach (var line in fcListOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.Split('|');
+            if (parts.Length < 4)
             {
                 continue;
             }
 
-            var file = match[(bar + 1)..].Trim();
-            var matchedFamily = match[..bar];
-            if (File.Exists(file) && (family == "sans-serif" || matchedFamily.Contains(family, StringComparison.OrdinalIgnoreCase)))
+            var file = parts[2].Trim();
+            if (!file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
             {
-                latin = file;
+                continue;
+            }
+
+            fonts.Add((parts[0], parts[1], file, string.Join('|', parts[3..])));
+        }
+
+        string? latin = null;
+        foreach (var family in s_latinFamilies)
+        {
+            var candidates = fonts.Where(f => f.Family.Split(',').Any(n => n.Trim().Equals(family, StringComparison.OrdinalIgnoreCase))).ToList();
+            var bold = candidates.FirstOrDefault(f => IsStyle(f.Style, "Bold")).File;
+            var regular = candidates.FirstOrDefault(f => IsStyle(f.Style, "Regular") || IsStyle(f.Style, "Book")).File;
+            var pick = bold ?? regular;
+            if (pick != null && File.Exists(pick))
+            {
+                latin = pick;
                 break;
             }
         }
 
+        latin ??= fonts.FirstOrDefault(f => f.Lang.Split('|').Contains("en") && File.Exists(f.File)).File;
+
         string? cjk = null;
         foreach (var lang in new[] { "zh-cn", "ko", "zh-tw" })
         {
-            var list = Run("fc-list", ":lang=" + lang, "file");
-            var first = list?.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-                .Select(l => l.TrimEnd(':'))
-                .Where(f => (f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) && File.Exists(f))
-                .OrderBy(f => f.Contains("Bold", StringComparison.OrdinalIgnoreCase) ? 0 : 1)
-                .FirstOrDefault();
-            if (first != null)
+            var matches = fonts.Where(f => f.Lang.Split('|').Contains(lang) && File.Exists(f.File)).ToList();
+            var pick = matches.FirstOrDefault(f => f.Lang.Split('|').Contains("ko") && f.Lang.Split('|').Contains("zh-cn")).File
+                ?? matches.FirstOrDefault().File;
+            if (pick != null)
             {
-                cjk = first;
+                cjk = pick;
                 break;
             }
         }
 
         return new Result(latin, cjk);
     }
+
+    private static bool IsStyle(string styles, string wanted) =>
+        styles.Split(',').Any(s => s.Trim().Equals(wanted, StringComparison.OrdinalIgnoreCase));
 
     private static string? Run(string program, params string[] args)
     {
@@ -82,7 +95,7 @@ internal static class FontLocator
             }
 
             var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit(2000);
+            process.WaitForExit(3000);
             return output;
         }
         catch (System.ComponentModel.Win32Exception)

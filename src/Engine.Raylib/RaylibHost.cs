@@ -61,11 +61,14 @@ public sealed class RaylibHost : IDisposable
     public void Run(Action<Scene> build)
     {
         var clock = Stopwatch.StartNew();
+        var phases = new List<(string, double)>();
+        void Mark(string phase) => phases.Add((phase, clock.Elapsed.TotalMilliseconds));
         HookSignals();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = _options.WindowSize ?? (450, 800);
         RL.InitWindow(width, height, _options.Title);
+        Mark("window");
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.WindowSize == null)
         {
@@ -79,7 +82,9 @@ public sealed class RaylibHost : IDisposable
         _renderer = new RaylibRenderer(_fonts);
         Scene.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
+        Mark("audio");
         build(Scene);
+        Mark("scene");
 
         var quitAt = _options.QuitAfterSeconds;
         var frameTimer = new Stopwatch();
@@ -102,6 +107,8 @@ public sealed class RaylibHost : IDisposable
             {
                 first = false;
                 FirstFrameMs = clock.Elapsed.TotalMilliseconds;
+                Mark("first frame");
+                Log.Info("Start-up: " + string.Join(", ", phases.Select(p => $"{p.Item1} {p.Item2:F0} ms")));
             }
         }
 
@@ -158,7 +165,6 @@ public sealed class RaylibHost : IDisposable
         _sceneRenderer.Draw(Scene, _renderer);
         _renderer.End();
         Rlgl.DrawRenderBatchActive();
-        _fonts.WarnIfCjkMissing();
         Scene.EndFrame();
         _ = capture;
     }
@@ -251,6 +257,8 @@ public sealed class RaylibHost : IDisposable
 
     private void Shutdown()
     {
+        // GPU resources go while their context still exists.
+        _fonts.Dispose();
         _platform.WindowReady = false;
         if (RL.IsAudioDeviceReady())
         {
