@@ -51,8 +51,14 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frame statistics of the run so far.</summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Milliseconds from the host's creation to the first presented frame.</summary>
+    /// <summary>Milliseconds from the start of <see cref="Run"/> to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
+
+    /// <summary>Milliseconds from the start of the process to the first presented frame.</summary>
+    public double FirstFrameSinceProcessStartMs { get; private set; }
+
+    /// <summary>Frames per second to aim for; 0 runs uncapped (benchmarks).</summary>
+    public int? TargetFps { get; set; }
 
     /// <summary>Makes sure these characters can be drawn from the first frame (the game's texts).</summary>
     public void RequireGlyphs(string text) => _fonts.Require(text);
@@ -77,6 +83,11 @@ public sealed class RaylibHost : IDisposable
 
         RL.SetWindowMinSize(160, 284);
         _platform.WindowReady = true;
+        if (TargetFps.HasValue)
+        {
+            _platform.TargetFrameRate = TargetFps.Value;
+        }
+
         RL.SetTargetFPS(Math.Max(0, _platform.TargetFrameRate));
         InitAudio();
         _renderer = new RaylibRenderer(_fonts);
@@ -107,6 +118,7 @@ public sealed class RaylibHost : IDisposable
             {
                 first = false;
                 FirstFrameMs = clock.Elapsed.TotalMilliseconds;
+                FirstFrameSinceProcessStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Mark("first frame");
                 Log.Info("Start-up: " + string.Join(", ", phases.Select(p => $"{p.Item1} {p.Item2:F0} ms")));
             }

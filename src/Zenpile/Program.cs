@@ -26,5 +26,5 @@ var hostOptions = new HostOptions
 
 using var host = new RaylibHost(hostOptions);
 host.Run(PlaceholderScene.Build);
-Log.Info($"Zenpile: first frame after {host.FirstFrameMs:F0} ms, {host.Stats.Count} frames");
+Log.Info($"Zenpile: first frame {host.FirstFrameSinceProcessStartMs:F0} ms after the process started, {host.Stats.Count} frames");
 return 0;

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Zenpile.Bench.FrameTime;
+
+/// <summary>What one run of a loop measured; printed as one line for the parent process.</summary>
+internal sealed class Measurement
+{
+    public List<double> FrameMs { get; } = new();
+
+    public List<double> WorkMs { get; } = new();
+
+    public double CpuMsPerFrame { get; set; }
+
+    public double FirstFrameMs { get; set; }
+
+    public static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        var sorted = values.Skip(Math.Min(10, values.Count / 10)).OrderBy(v => v).ToArray();
+        var index = Math.Clamp((int)Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
+
+    public string ToLine() => string.Create(CultureInfo.InvariantCulture,
+        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1}");
+
+    public static Dictionary<string, double> Parse(string line) =>
+        line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)
+            .Select(kv => kv.Split('='))
+            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zenpile.Bench.FrameTime;
+using Zenpile.Engine;
+using Zenpile.Engine.Raylib;
+
+// Frame-time harness. Runs the busy scene through the engine and the same drawing as a bare raylib loop,
+// each in its own process and window, uncapped and at a 60 fps cap, and prints both with their ratio.
+//   dotnet run -c Release --project bench/FrameTime -- [--seconds N] [--size WxH]
+// It needs a display (run it under xvfb-run).
+var seconds = 5f;
+var size = (W: 540, H: 960);
+string? child = null;
+var capped = false;
+for (var i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--seconds":
+            seconds = float.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--size":
+            var parts = args[++i].Split('x');
+            size = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+            break;
+        case "--child":
+            child = args[++i];
+            break;
+        case "--capped":
+            capped = true;
+            break;
+        default:
+            Console.Error.WriteLine($"FrameTime: unknown option {args[i]}");
+            return 2;
+    }
+}
+
+if (child != null)
+{
+    var assets = BusyScene.WritePictures();
+    var fontFile = FontLocator.Locate().Latin;
+    Measurement m;
+    if (child == "bare")
+    {
+        m = BareLoop.Run(seconds, capped, assets, size, fontFile);
+    }
+    else
+    {
+        m = EngineLoop.Run(seconds, capped, assets, size);
+    }
+
+    Console.WriteLine(m.ToLine());
+    return 0;
+}
+
+Console.WriteLine($"Busy scene: {BusyScene.Bricks} bricks, {BusyScene.Bricks} texts, {BusyScene.Panels} panels, {BusyScene.Particles} particles; window {size.W}x{size.H}; {seconds} s per run");
+var results = new Dictionary<string, Dictionary<string, double>>();
+foreach (var (name, mode, cap) in new[] { ("engine", "engine", false), ("bare", "bare", false), ("engine@60", "engine", true), ("bare@60", "bare", true) })
+{
+    results[name] = RunChild(mode, cap, seconds, size);
+}
+
+var firstEngine = new List<double>();
+var firstBare = new List<double>();
+for (var i = 0; i < 5; i++)
+{
+    firstEngine.Add(RunChild("engine", false, 0.2f, size)["first"]);
+    firstBare.Add(RunChild("bare", false, 0.2f, size)["first"]);
+}
+
+string Row(string label, double engine, double bare) =>
+    string.Create(CultureInfo.InvariantCulture, $"{label,-34} {engine,10:F2} {bare,10:F2} {engine / bare,8:F2}");
+
+Console.WriteLine($"{"",-34} {"engine",10} {"bare",10} {"ratio",8}");
+Console.WriteLine(Row("uncapped frame, median (ms)", results["engine"]["median"], results["bare"]["median"]));
+Console.WriteLine(Row("uncapped frame, p99 (ms)", results["engine"]["p99"], results["bare"]["p99"]));
+Console.WriteLine(Row("uncapped work before swap, median", results["engine"]["workMedian"], results["bare"]["workMedian"]));
+Console.WriteLine(Row("60 fps: frame, median (ms)", results["engine@60"]["median"], results["bare@60"]["median"]));
+Console.WriteLine(Row("60 fps: frame, p99 (ms)", results["engine@60"]["p99"], results["bare@60"]["p99"]));
+Console.WriteLine(Row("60 fps: main-thread work (ms)", results["engine@60"]["workMedian"], results["bare@60"]["workMedian"]));
+Console.WriteLine(Row("60 fps: process CPU per frame (ms)", results["engine@60"]["cpu"], results["bare@60"]["cpu"]));
+Console.WriteLine(Row("first frame after start, median (ms)", Median(firstEngine), Median(firstBare)));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames per second at the cap: engine {1000 / results["engine@60"]["median"]:F1}, bare {1000 / results["bare@60"]["median"]:F1}"));
+return 0;
+
+static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
+
+static Dictionary<string, double> RunChild(string mode, bool capped, float seconds, (int W, int H) size)
+{
+    var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+    info.ArgumentList.Add(typeof(BusyScene).Assembly.Location);
+    foreach (var a in new[] { "--child", mode, "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--size", $"{size.W}x{size.H}" })
+    {
+        info.ArgumentList.Add(a);
+    }
+
+    if (capped)
+    {
+        info.ArgumentList.Add("--capped");
+    }
+
+    using var process = Process.Start(info)!;
+    var output = process.StandardOutput.ReadToEnd();
+    process.WaitForExit();
+    var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException($"{mode} run printed no result (exit {process.ExitCode})");
+    return Measurement.Parse(line);
+}
