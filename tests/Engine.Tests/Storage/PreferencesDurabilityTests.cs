@@ -87,6 +87,15 @@ public sealed class PreferencesDurabilityTests : IDisposable
         Assert.True(killedWhileRunning == Kills, $"the child ended before it was killed ({Kills - killedWhileRunning} of {Kills} times)");
     }
 
+    [Fact]
+    public void FolderSyncIsBoundWhereThePlatformHasIt()
+    {
+        // Without the C functions the rename would go unsynced without a word; make sure they were found.
+        Assert.Equal(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD(), DirectorySync.IsAvailable);
+        DirectorySync.TrySync(_folder.Path);
+        DirectorySync.TrySync(Path.Combine(_folder.Path, "missing"));
+    }
+
     private static async Task<string> FinishAsync(Process child, Task<string> stderr)
     {
         if (!child.HasExited)
