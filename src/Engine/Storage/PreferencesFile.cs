@@ -124,7 +124,16 @@ internal static class PreferencesFile
 
         using (document)
         {
-            return TryReadRoot(document.RootElement, values, out fault);
+            try
+            {
+                return TryReadRoot(document.RootElement, values, out fault);
+            }
+            catch (InvalidOperationException e)
+            {
+                // An escaped lone surrogate ("\uD800") is valid JSON but not text; reading it as a string throws.
+                fault = "it holds an escaped character that is not valid Unicode: " + e.Message;
+                return false;
+            }
         }
     }
 

@@ -41,6 +41,8 @@ public sealed class PreferencesRecoveryTests : IDisposable
             Add("float overflow", """{ "version": 1, "values": { "A": { "float": 1e39 } } }""", "where a float belongs");
             Add("unknown float word", """{ "version": 1, "values": { "A": { "float": "nan" } } }""", "where a float belongs");
             Add("number as string", """{ "version": 1, "values": { "A": { "string": 5 } } }""", "where a string belongs");
+            Add("escaped lone surrogate in a value", """{ "version": 1, "values": { "A": { "string": "\uD800" } } }""", "not valid Unicode");
+            Add("escaped lone surrogate in a key", """{ "version": 1, "values": { "\uDC00": { "int": 1 } } }""", "not valid Unicode");
             Add("duplicate key", """{ "version": 1, "values": { "A": { "int": 1 }, "A": { "int": 2 } } }""", "\"A\" appears twice");
             return data;
         }
