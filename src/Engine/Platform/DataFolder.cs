@@ -1,0 +1,67 @@
+namespace Zenpile.Engine;
+
+/// <summary>The folder where the player's files live (the preferences, captures).</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "Zenpile";
+
+    /// <summary>
+    /// The override when given (the <c>--data-dir</c> option or a setting), else <c>$XDG_DATA_HOME/Zenpile</c> or
+    /// <c>~/.local/share/Zenpile</c> on Linux and the local application data folder plus "Zenpile" elsewhere.
+    /// The folder is created when missing. Returns none, with one error line naming the folder, when it cannot
+    /// be found or created; the host then keeps the preferences in memory.
+    /// </summary>
+    public static string? Resolve(string? overrideDir) =>
+        Resolve(overrideDir, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
+
+    internal static string? Resolve(string? overrideDir, Func<string, string?> environment, bool isLinux)
+    {
+        var folder = Choose(overrideDir, environment, isLinux);
+        if (folder == null)
+        {
+            Log.Error("DataFolder: no home folder is known (HOME is not set); pass a data folder with --data-dir");
+            return null;
+        }
+
+        try
+        {
+            folder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"DataFolder: cannot use \"{folder}\" as the data folder: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string? Choose(string? overrideDir, Func<string, string?> environment, bool isLinux)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideDir))
+        {
+            return overrideDir;
+        }
+
+        if (!isLinux)
+        {
+            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            return string.IsNullOrEmpty(local) ? null : Path.Combine(local, AppFolderName);
+        }
+
+        // Relative XDG paths are invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, AppFolderName);
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".local", "share", AppFolderName);
+    }
+}

@@ -1,0 +1,48 @@
+namespace Zenpile.Engine.Tests.Storage;
+
+// PlayerPrefs is process-wide: these tests are the only ones that touch it and run one after another.
+public sealed class PlayerPrefsTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose()
+    {
+        PlayerPrefs.Store = null;
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void CallsReachTheStoreTheHostSet()
+    {
+        var store = PreferencesStore.Open(_folder.Path);
+        PlayerPrefs.Store = store;
+
+        PlayerPrefs.SetInt("MONEY", 30);
+        PlayerPrefs.SetFloat("DOWNSPEED", 3.1f);
+        PlayerPrefs.SetString("USESKIN", "NEON");
+        PlayerPrefs.DeleteKey("MONEY");
+        store.FlushIfDirty();
+
+        var reread = PreferencesStore.Open(_folder.Path);
+        Assert.False(reread.HasKey("MONEY"));
+        Assert.Equal(3.1f, reread.GetFloat("DOWNSPEED"));
+        Assert.Equal("NEON", PlayerPrefs.GetString("USESKIN"));
+        Assert.Equal(7, PlayerPrefs.GetInt("MONEY", 7));
+    }
+
+    [Fact]
+    public void WithoutAStoreValuesStayInMemoryWithOneWarning()
+    {
+        PlayerPrefs.Store = null;
+        using var capture = Log.Capture();
+
+        PlayerPrefs.SetInt("MAXSCORE", 512);
+        var read = PlayerPrefs.GetInt("MAXSCORE");
+        PlayerPrefs.Store = null;
+        PlayerPrefs.SetInt("MAXSCORE", 1);
+
+        Assert.Equal(512, read);
+        Assert.False(PlayerPrefs.Store.IsPersistent);
+        Assert.Single(capture.Lines, l => l.Level == LogLevel.Warning);
+    }
+}
