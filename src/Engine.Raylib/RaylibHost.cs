@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -34,17 +33,24 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(HostOptions options)
     {
         _options = options;
-        var dataPath = options.DataPath ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Zenpile");
-        Directory.CreateDirectory(dataPath);
+        var dataPath = DataFolder.Resolve(options.DataPath);
         Scene = new Scene();
         Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory());
-        _platform = new RaylibPlatform(dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"), CultureInfo.CurrentUICulture.Name);
+
+        // Without a writable data folder the game still runs; its preferences then live in memory only.
+        Preferences = dataPath != null ? PreferencesStore.Open(dataPath) : PreferencesStore.InMemory();
+        _platform = new RaylibPlatform(dataPath ?? Path.GetTempPath(), Path.Combine(Scene.Resources.Root, "StreamingAssets"), Engine.SystemLanguage.Detect());
         Scene.Platform = _platform;
+        Scene.Preferences = Preferences;
         Scene.Current = Scene;
         Resources.Store = Scene.Resources;
+        PlayerPrefs.Store = Preferences;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The player's stored values: flushed at the end of every frame that changed them, and at quit.</summary>
+    public PreferencesStore Preferences { get; }
 
     public IPlatform Platform => _platform;
 

@@ -29,6 +29,8 @@ public sealed class HeadlessHost : IDisposable
         Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
         Platform = new HeadlessPlatform(this, dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"));
         Scene.Platform = Platform;
+        Preferences = PreferencesStore.Open(dataPath);
+        Scene.Preferences = Preferences;
         _software = new SoftwareRenderer(windowWidth, windowHeight);
         MakeCurrent();
     }
@@ -36,6 +38,9 @@ public sealed class HeadlessHost : IDisposable
     public Scene Scene { get; }
 
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>The real file-backed store in the host's data folder.</summary>
+    public PreferencesStore Preferences { get; }
 
     /// <summary>Seconds per frame.</summary>
     public float FixedStep { get; set; } = 1f / 60f;
@@ -46,6 +51,7 @@ public sealed class HeadlessHost : IDisposable
     public void MakeCurrent()
     {
         Scene.Current = Scene;
+        PlayerPrefs.Store = Preferences;
         if (Scene.Resources != null)
         {
             Resources.Store = Scene.Resources;

@@ -13,7 +13,7 @@ namespace Zenpile.Engine;
 /// moved aside (never deleted), one error line is logged and the store starts empty.</para>
 /// <para>Not thread-safe by design: use it from the main thread only.</para>
 /// </summary>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IFlushable
 {
     public const string FileName = "prefs.json";
 
