@@ -123,11 +123,14 @@ public sealed partial class JsonUtil
     /// <summary>
     /// Fills the top rows of the starting board. No brick lands next to an equal one, none is a forbidden value, and
     /// none on or beside a mark lies between half the mark and the mark. A row that runs out of trials stays partly empty.
+    /// A brick goes to the free cell under its column's bricks: the level shows every column closed up towards the
+    /// top, so that is the cell whose neighbours must be checked.
     /// </summary>
     private void creatPicture(int width, int target, int[,]? marks, int[] forbidden, ref string picture, string detail, bool countMission)
     {
         var rows = width + 2;
         var board = new int[rows, width];
+        var heights = new int[width];
         var filled = Math.Clamp(drawValue(m_MapDetial, "Row", width), 0, rows);
         for (var d = 0; d < filled; d++)
         {
@@ -143,6 +146,7 @@ public sealed partial class JsonUtil
             for (var i = 0; i < bricks && trials <= MaxRowTrials; i++)
             {
                 var column = columns.Range();
+                var cell = heights[column];
                 var power = 0;
                 var accepted = false;
                 while (!accepted)
@@ -159,9 +163,9 @@ public sealed partial class JsonUtil
                     power = drawValue(m_MapDetial, "Number", width);
                     if (power == BonusPower)
                     {
-                        if (marks == null || marks[d, column] == 0)
+                        if (marks == null || marks[cell, column] == 0)
                         {
-                            board[d, column] = -1;
+                            board[cell, column] = -1;
                             accepted = true;
                         }
 
@@ -169,12 +173,14 @@ public sealed partial class JsonUtil
                     }
 
                     var value = Scale(target, power);
-                    if (acceptable(board, marks, forbidden, d, column, value))
+                    if (acceptable(board, marks, forbidden, cell, column, value))
                     {
-                        board[d, column] = value;
+                        board[cell, column] = value;
                         accepted = true;
                     }
                 }
+
+                heights[column] += accepted ? 1 : 0;
             }
         }
 
