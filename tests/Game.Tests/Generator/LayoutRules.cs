@@ -48,7 +48,7 @@ internal static class LayoutRules
                     continue;
                 }
 
-                Assert.DoesNotContain(value, forbidden);
+                Assert.False(forbidden.Contains(value), where + ": a value the mission forbids on the starting board");
                 foreach (var (r, c) in Around(row, column, width))
                 {
                     Assert.False(value != -1 && board[r, c] == value, where + ": equal neighbour");
