@@ -1,0 +1,219 @@
+using System.Text;
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Generator;
+
+/// <summary>
+/// The level-authoring generator: merges the latest edited levels, the current level table and newly drawn
+/// levels into one level table and writes it. Runs from the authoring command, never during play.
+/// </summary>
+public sealed partial class JsonUtil
+{
+    /// <summary>Draws of one level that may repeat an existing level before the repeat is kept and reported.</summary>
+    public const int MaxRepeatAttempts = 1000;
+
+    internal readonly CJsonData m_NewLevel = new();
+    internal readonly OrderedDictionary<int, ShootLevel> m_NewLevelDic = new();
+    internal readonly OrderedDictionary<int, ShootLevel> m_OldLevelDic = new();
+    internal readonly Dictionary<MissionTypeEnum, AutoMissionType> m_MissionDic = new();
+    internal readonly OrderedDictionary<string, AutoLevelNum> m_NumberDic = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, AutoSetting> m_SettingDic = new(StringComparer.Ordinal);
+    internal readonly List<AutoMap> m_MapList = [];
+    internal readonly Dictionary<string, List<AutoMapDetial>> m_MapDetial = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, List<AutoTypePosition>> m_PositionDic = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, List<AutoTypeMergenum>> m_MergeNumDic = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, List<AutoTypeExistnum>> m_ExisitNumDic = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, List<AutoTypeXY>> m_XYDic = new(StringComparer.Ordinal);
+    internal readonly CRandomPool<MissionTypeEnum> m_MissionTypePool;
+    internal readonly CRandomPool<string> m_NumberPool;
+    internal readonly CRandomPool<int> m_MapSizePool;
+
+    private readonly IRandomSource _random;
+    private readonly ResourceStore _store;
+    private readonly string _dataFolder;
+
+    /// <summary>A generator over the packaged resources, writing below their folder.</summary>
+    public JsonUtil()
+        : this(SystemRandomSource.Shared, Resources.Store)
+    {
+    }
+
+    /// <summary>A generator reading its tables from <paramref name="store"/> and writing below
+    /// <paramref name="dataFolder"/> (the store's folder when none is given).</summary>
+    public JsonUtil(IRandomSource random, ResourceStore store, string? dataFolder = null)
+    {
+        _random = random ?? throw new ArgumentNullException(nameof(random));
+        _store = store ?? throw new ArgumentNullException(nameof(store));
+        _dataFolder = dataFolder ?? store.Root;
+        m_MissionTypePool = new CRandomPool<MissionTypeEnum>(random);
+        m_NumberPool = new CRandomPool<string>(random);
+        m_MapSizePool = new CRandomPool<int>(random);
+    }
+
+    /// <summary>Called after each level of the range with the levels done and the levels in the range.</summary>
+    public Action<int, int>? Progress { get; set; }
+
+    /// <summary>What the last command did.</summary>
+    public LevelGenReport Report { get; private set; } = new();
+
+    /// <summary>
+    /// Builds the table for the levels <paramref name="Levelstart"/> ... <paramref name="levelEnd"/> and writes it
+    /// to <paramref name="path"/>, relative to the data folder unless absolute. With <paramref name="overrideJson"/>
+    /// levels that exist only among the latest edited ones are drawn anew. False when nothing was written.
+    /// </summary>
+    public bool CreatLevelJson(bool overrideJson, int Levelstart, int levelEnd, string path)
+    {
+        Report = new LevelGenReport();
+        if (levelEnd < Levelstart)
+        {
+            Log.Error("CreatLevelJson param Levelstart > levelEnd");
+            return false;
+        }
+
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            Log.Error("CreatLevelJson param path is empty");
+            return false;
+        }
+
+        clear();
+        if (!readJson() || !creatPool() || !readNewestLevel() || !mergeOldLevels())
+        {
+            return false;
+        }
+
+        var total = levelEnd - Levelstart + 1;
+        for (var level = Levelstart; level <= levelEnd; level++)
+        {
+            if (!overrideJson)
+            {
+                if (!m_NewLevelDic.ContainsKey(level))
+                {
+                    m_NewLevelDic.Add(level, generateLevel(level));
+                    Report.Generated.Add(level);
+                }
+            }
+            else
+            {
+                var generated = generateLevel(level);
+                if (!m_NewLevelDic.ContainsKey(level))
+                {
+                    m_NewLevelDic.Add(level, generated);
+                    Report.Generated.Add(level);
+                }
+                else if (!m_OldLevelDic.ContainsKey(level))
+                {
+                    m_NewLevelDic[level] = generated;
+                    Report.Generated.Add(level);
+                }
+            }
+
+            Progress?.Invoke(level - Levelstart + 1, total);
+        }
+
+        m_NewLevel.Data.Clear();
+        m_NewLevel.Data.AddRange(m_NewLevelDic.Values);
+        Report.Levels.AddRange(m_NewLevel.Data);
+        return write(path, ReadJson.ToJson(m_NewLevel));
+    }
+
+    /// <summary>Empties the output, every map and list, and the three pools.</summary>
+    public void clear()
+    {
+        m_NewLevel.Data.Clear();
+        m_NewLevelDic.Clear();
+        m_OldLevelDic.Clear();
+        m_MissionDic.Clear();
+        m_NumberDic.Clear();
+        m_SettingDic.Clear();
+        m_MapList.Clear();
+        m_MapDetial.Clear();
+        m_PositionDic.Clear();
+        m_MergeNumDic.Clear();
+        m_ExisitNumDic.Clear();
+        m_XYDic.Clear();
+        m_MissionTypePool.Clear();
+        m_NumberPool.Clear();
+        m_MapSizePool.Clear();
+        _layoutPools.Clear();
+        _rowIndex.Clear();
+    }
+
+    /// <summary>Generates level <paramref name="level"/>, drawing again while it repeats an existing level.</summary>
+    private ShootLevel generateLevel(int level)
+    {
+        var s = new ShootLevel();
+        creatLevel(false, level, s);
+        var attempts = 1;
+        while (CheckLevel(s))
+        {
+            if (attempts >= MaxRepeatAttempts)
+            {
+                Log.Error($"JsonUtil.CreatLevelJson level {level} still repeats an existing level after {attempts} draws: "
+                    + "the tables allow no new combination of mission kind, number row, width and mission; the repeat is kept");
+                Report.Repeats.Add(level);
+                break;
+            }
+
+            creatLevel(true, level, s);
+            attempts++;
+        }
+
+        return s;
+    }
+
+    /// <summary>Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.</summary>
+    private bool write(string path, string json)
+    {
+        string target;
+        try
+        {
+            target = Path.GetFullPath(Path.Combine(_dataFolder, path));
+        }
+        catch (ArgumentException e)
+        {
+            Log.Error($"CreatLevelJson param path \"{path}\" is not a file path: {e.Message}");
+            return false;
+        }
+
+        var temporary = target + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(json));
+                stream.Flush(true);
+            }
+
+            File.Move(temporary, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"CreatLevelJson cannot write {target}: {e.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+
+        Report.OutputFile = target;
+        return true;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"CreatLevelJson cannot remove {file}: {e.Message}");
+        }
+    }
+
+    /// <summary>The output table: a "Data" list of levels.</summary>
+    public sealed class CJsonData
+    {
+        public List<ShootLevel> Data { get; set; } = [];
+    }
+}

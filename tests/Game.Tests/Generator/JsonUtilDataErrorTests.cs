@@ -1,0 +1,65 @@
+using Zenpile.Engine;
+using Zenpile.Game.Generator;
+
+namespace Zenpile.Game.Tests.Generator;
+
+/// <summary>Faulty tables stop a run before anything is written, naming the table and the row.</summary>
+public class JsonUtilDataErrorTests
+{
+    public static TheoryData<string, string?, string[]> Cases => new()
+    {
+        { "Mission", null, ["table Mission is missing"] },
+        { "Setting", GeneratorTables.Setting().Replace(",\n{\"Setting\":\"Grow\"", ",\n{\"Setting\":\"Other\"", StringComparison.Ordinal), ["table Setting", "\"Grow\""] },
+        { "LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\"", "\"No\":\"A\"", StringComparison.Ordinal), ["table LevelNumber row 1", "\"A\" is repeated"] },
+        { "LevelNumber", GeneratorTables.LevelNumber.Replace("\"N\":64", "\"N\":0", StringComparison.Ordinal), ["table LevelNumber row 0", "standard number"] },
+        { "Mission", GeneratorTables.Mission.Replace("\"MissionType\":3", "\"MissionType\":4", StringComparison.Ordinal), ["table Mission", "Existnum"] },
+        { "Map", """{"Data":[{"No":"m","M5":0,"M6":0,"M7":0,"M8":0,"M9":0}]}""", ["table Map row 0"] },
+        { "Map", """{"Data":[]}""", ["table Map has no row"] },
+        { "MapDetial", GeneratorTables.Layout(("Row", 1, 1), ("Number", -2, 1)), ["table MapDetial", "\"Quantity\""] },
+        { "MapDetial", GeneratorTables.Layout(("Row", 8, 1), ("Quantity", 2, 1), ("Number", -2, 1)), ["table MapDetial row 0", "value 8", "5 wide"] },
+        { "Position", GeneratorTables.Layout(("Quantity", 1, 1), ("Row", 1, 0), ("Number", 0, 1)), ["table Position", "\"Row\"", "M5"] },
+        { "Mergenum", GeneratorTables.Layout(("Number", 10, 1), ("Quantity", 1, 1)), ["table Mergenum row 0", "target 65536"] },
+        { "XY", GeneratorTables.Layout(("Place", 1, 1), ("Quantity", 1, 1), ("Row", 1, 1), ("Number", 0, -1)), ["table XY row 3", "negative"] },
+        { "NewestLevel", GeneratorTables.Levels(GeneratorTables.Level(2, picture: ",,,")), ["table NewestLevel row 0 (level 2)", "Picture"] },
+        { "NewestLevel", GeneratorTables.Levels(GeneratorTables.Level(2), GeneratorTables.Level(2)), ["table NewestLevel row 1", "level 2 is repeated"] },
+        { "Level", GeneratorTables.Levels(GeneratorTables.Level(1), GeneratorTables.Level(4, no: "Z")), ["table Level row 1 (level 4)", "\"Z\""] },
+        { "Level", GeneratorTables.Levels(GeneratorTables.Level(1, type: 3, detail: "64")), ["table Level row 0", "Detail1"] },
+        { "Level", "{\"Data\":[{\"Level\":1,}]}", ["table Level cannot be read"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_faulty_table_stops_the_run_and_is_named(string table, string? text, string[] expected)
+    {
+        using var folder = new TableFolder();
+        if (text == null)
+        {
+            folder.Delete(table);
+        }
+        else
+        {
+            folder.Write(table, text);
+        }
+
+        var util = new JsonUtil(new SystemRandomSource(1), folder.Store);
+        using var cap = Log.Capture();
+
+        Assert.False(util.CreatLevelJson(false, 1, 5, "Json/Out.json"));
+
+        var error = util.Report.DataError;
+        Assert.NotNull(error);
+        Assert.All(expected, part => Assert.True(error.Contains(part, StringComparison.Ordinal), error));
+        Assert.Contains(cap.Errors, e => e.EndsWith(error, StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(folder.Root, "Json/Out.json")));
+    }
+
+    [Fact]
+    public void Missing_level_tables_count_as_empty()
+    {
+        using var folder = new TableFolder();
+        var util = new JsonUtil(new SystemRandomSource(1), folder.Store);
+
+        Assert.True(util.CreatLevelJson(false, 1, 2, "Json/Out.json"));
+        Assert.Null(util.Report.DataError);
+    }
+}

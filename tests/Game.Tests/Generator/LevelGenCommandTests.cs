@@ -1,0 +1,87 @@
+using Spectre.Console;
+using Zenpile.Tools.LevelGen;
+
+namespace Zenpile.Game.Tests.Generator;
+
+public class LevelGenCommandTests
+{
+    private static (int Code, string Output) Run(string workingDirectory, params string[] args)
+    {
+        var writer = new StringWriter();
+        var console = AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Ansi = AnsiSupport.No,
+            ColorSystem = ColorSystemSupport.NoColors,
+            Interactive = InteractionSupport.No,
+            Out = new AnsiConsoleOutput(writer),
+        });
+        var code = LevelGenCommand.Run(args, console, workingDirectory);
+        return (code, writer.ToString());
+    }
+
+    [Fact]
+    public void Writes_the_table_below_the_assets_folder_found_above_the_working_folder()
+    {
+        using var folder = new TableFolder();
+        var repository = Directory.GetParent(folder.Root)!.CreateSubdirectory("zenpile-repo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            File.WriteAllText(Path.Combine(repository.FullName, "Zenpile.slnx"), "<Solution />");
+            Directory.Move(folder.Root, Path.Combine(repository.FullName, "assets"));
+            var deeper = repository.CreateSubdirectory("tools/LevelGen").FullName;
+
+            var (code, output) = Run(deeper, "--from", "1", "--to", "4", "--seed", "3");
+
+            Assert.True(code == 0, output);
+            Assert.True(File.Exists(Path.Combine(repository.FullName, "assets/Json/Level.json")));
+            Assert.Matches(@"generated\s*│\s*4", output);
+            Assert.Matches(@"width \d", output);
+        }
+        finally
+        {
+            repository.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_data_error_exits_1_naming_the_table_and_row()
+    {
+        using var folder = new TableFolder();
+        folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\"", "\"No\":\"A\"", StringComparison.Ordinal));
+
+        var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "3", "--out", "Json/Out.json");
+
+        Assert.Equal(1, code);
+        Assert.Contains("table LevelNumber row 1", output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder.Root, "Json/Out.json")));
+    }
+
+    [Theory]
+    [InlineData("--from is required")]
+    [InlineData("--to is required", "--from", "1")]
+    [InlineData("--from \"x\" is not a whole number", "--from", "x", "--to", "2")]
+    [InlineData("--to 1 is below --from 3", "--from", "3", "--to", "1")]
+    [InlineData("--from -1 is below 0", "--from", "-1", "--to", "2")]
+    [InlineData("unknown argument \"--bogus\"", "--from", "1", "--to", "2", "--bogus")]
+    [InlineData("--to needs a value", "--from", "1", "--to")]
+    [InlineData("--seed needs a value", "--from", "1", "--to", "2", "--seed", "--override")]
+    [InlineData("is not a folder", "--from", "1", "--to", "2", "--assets", "no-such-folder")]
+    public void Bad_arguments_exit_2_naming_the_argument(string message, params string[] args)
+    {
+        using var folder = new TableFolder();
+
+        var (code, output) = Run(folder.Root, args);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, output) = Run(Path.GetTempPath(), "--help");
+
+        Assert.Equal(0, code);
+        Assert.Contains("Usage: LevelGen --from N --to M", output, StringComparison.Ordinal);
+    }
+}

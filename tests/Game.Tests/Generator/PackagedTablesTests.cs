@@ -1,0 +1,93 @@
+using Zenpile.Engine;
+using Zenpile.Game.Generator;
+
+namespace Zenpile.Game.Tests.Generator;
+
+/// <summary>The tables the game ships with.</summary>
+public class PackagedTablesTests
+{
+    private static readonly Lazy<ResourceStore> s_store = new(() => new ResourceStore(AssetsFolder()));
+
+    private static string AssetsFolder()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "Zenpile.slnx")))
+            {
+                return Path.Combine(folder.FullName, "assets");
+            }
+        }
+
+        throw new InvalidOperationException("no Zenpile.slnx above " + AppContext.BaseDirectory);
+    }
+
+    private static T Load<T>(string name)
+        where T : class
+    {
+        using var cap = Log.Capture();
+        var table = ReadJson.Load<T>(name, s_store.Value, out var result);
+        Assert.True(result == TableLoad.Loaded, $"{name}: {result} {string.Join(" ", cap.Errors)}");
+        return table!;
+    }
+
+    [Fact]
+    public void Every_table_loads_and_the_generator_accepts_them_all()
+    {
+        Assert.NotEmpty(Load<AutoMissionTypeJson>("Mission").Data);
+        Assert.NotEmpty(Load<AutoSettingJson>("Setting").Data);
+        Assert.NotEmpty(Load<AutoMapJson>("Map").Data);
+        Assert.Equal([0, 1, 2], Load<ShootItemJson>("Item").Data.Select(i => i.key));
+        var numbers = Load<AutoLevelNumJson>("LevelNumber").Data;
+        Assert.All(numbers, n => Assert.Equal(100, n.Percentages().Sum()));
+
+        // A full run over the shipped tables checks every group, weight and target the generator needs.
+        var output = Path.Combine(Path.GetTempPath(), "zenpile-level-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var util = new JsonUtil(new SystemRandomSource(7), s_store.Value);
+            Assert.True(util.CreatLevelJson(true, 0, 40, output), util.Report.DataError);
+            Assert.All(util.Report.Levels, l => Assert.Null(LevelCheck.Validate(l, util.m_NumberDic)));
+        }
+        finally
+        {
+            File.Delete(output);
+        }
+    }
+
+    [Fact]
+    public void The_level_table_is_a_full_run_of_valid_levels_starting_with_the_hand_made_ones()
+    {
+        var numbers = Load<AutoLevelNumJson>("LevelNumber").Data.ToDictionary(n => n.No);
+        var levels = Load<ShootLevelJson>("Level").Data;
+        var newest = Load<ShootLevelJson>("NewestLevel").Data;
+
+        Assert.Equal(Enumerable.Range(0, levels.Count), levels.Select(l => l.Level));
+        Assert.True(levels.Count - 1 >= 200 && (levels.Count - 1) % 25 == 0, $"{levels.Count} levels");
+        foreach (var level in levels)
+        {
+            Assert.True(LevelCheck.Validate(level, numbers) is null, $"level {level.Level}: {LevelCheck.Validate(level, numbers)}");
+            LayoutRules.Check(level);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 6), newest.Select(l => l.Level));
+        Assert.Equal(newest.Select(ReadJson.ToJson), levels.Take(6).Select(ReadJson.ToJson));
+    }
+
+    [Fact]
+    public void The_tutorial_levels_hold_what_their_tutorials_need()
+    {
+        var levels = Load<ShootLevelJson>("NewestLevel").Data.ToDictionary(l => l.Level);
+
+        Assert.Contains("8192", levels[0].Picture.Split(','));
+        Assert.Equal(MissionTypeEnum.Mergenum, levels[1].Type);
+        Assert.Equal(MissionTypeEnum.Existnum, levels[3].Type);
+        Assert.Equal(MissionTypeEnum.Position, levels[5].Type);
+
+        // The fixed shots go into the middle column (and, in level 5, one to its right): those must start empty.
+        foreach (var (level, columns) in new[] { (1, new[] { 2 }), (3, [2]), (5, [2, 3]) })
+        {
+            var board = LayoutRules.Grid(levels[level].Picture, levels[level].Map);
+            Assert.All(columns, c => Assert.Equal(0, board[0, c]));
+        }
+    }
+}
