@@ -1,0 +1,60 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Tests.EndToEnd;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zenpile-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void The_window_opens_draws_and_writes_its_last_frame_on_quit()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        if (why != null && Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail("CI must be able to open a window: " + why);
+        }
+
+        Skip.If(why != null, why);
+        var shot = Path.Combine(_folder, "last.png");
+        var outcome = GameProcess.Run(
+            ["--size", "450x800", "--quit-after", "1.5", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data")],
+            window: true,
+            TimeSpan.FromSeconds(60));
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot written: " + outcome.Errors);
+        var image = Png.Decode(File.ReadAllBytes(shot));
+        Assert.NotNull(image);
+        Assert.Equal((450, 800), (image!.Width, image.Height));
+
+        // Not blank: the frame holds many different colours.
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Rgba.Length; i += 4 * 7)
+        {
+            colours.Add(image.Rgba[i] | (image.Rgba[i + 1] << 8) | (image.Rgba[i + 2] << 16));
+        }
+
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours in the frame");
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2, "unknown option")]
+    [InlineData(new[] { "--size", "12" }, 2, "--size")]
+    [InlineData(new[] { "--quit-after", "soon" }, 2, "--quit-after")]
+    [InlineData(new[] { "--help" }, 0, "Usage")]
+    public void The_command_line_is_checked_before_any_window_opens(string[] args, int exitCode, string message)
+    {
+        var outcome = GameProcess.Run(args, window: false, TimeSpan.FromSeconds(30));
+        Assert.Equal(exitCode, outcome.ExitCode);
+        Assert.Contains(message, outcome.Output + outcome.Errors, StringComparison.Ordinal);
+        if (exitCode == 2)
+        {
+            Assert.Contains("Usage", outcome.Errors, StringComparison.Ordinal);
+        }
+    }
+}
