@@ -42,19 +42,19 @@ public static class AutoDataPainter
     {
         var day = SkinThemes.All[0];
         // Three bricks stacked on the left, the brand name beside them.
-        foreach (var (n, x, y, rot) in new[] { (2, 10f, 128f, -8f), (4, 62f, 40f, 6f), (8, 10f, -30f, -4f) })
+        foreach (var (n, x, y, rot) in new[] { (2, 0f, 168f, -4f), (4, 92f, 168f, 3f), (8, 46f, 74f, -6f) })
         {
             c.Save();
-            c.Translate(x, y + 40);
-            c.RotateDegrees(rot, 60, 60);
-            c.Scale(0.75f);
+            c.Translate(x, y);
+            c.RotateDegrees(rot, 50, 50);
+            c.Scale(0.64f);
             BrickPainter.Draw(c, day, n);
             c.Restore();
         }
 
         var face = Fonts.SansBold;
-        var size = FitSize("Zenpile", face, 150, 440);
-        using var text = TextPath("Zenpile", face, size, 400, 150);
+        var size = FitSize("Zenpile", face, 150, 390);
+        using var text = TextPath("Zenpile", face, size, 424, 150);
         using (var shadow = Blurred(Fill(Col.Alpha(Col.Hex("#0B1A3A"), 0.45f)), 6))
         {
             c.Save();
@@ -86,13 +86,12 @@ public static class AutoDataPainter
         c.Restore();
     });
 
-    public static byte[] Banner(WordPictures.Words words, string language) => Render(600, 170, c =>
+    public static byte[] Banner(WordPictures.Words words, string language) => Render(640, 170, c =>
     {
         var text = words.Text[language];
-        var face = WordPictures.NeedsCjkFont(language) ? Fonts.Cjk : Fonts.SansBold;
-        var size = FitSize(text, face, 96, 540);
-        using var path = TextPath(text, face, size, 300, 85);
-        DrawWord(c, path, Col.Hex(words.Top), Col.Hex(words.Bottom), WordPictures.NeedsCjkFont(language));
+        var faces = WordPictures.Faces(language);
+        using var path = TextPath(text, faces, Fit(text, faces, 96, 560), 320, 85);
+        DrawWord(c, path, Col.Hex(words.Top), Col.Hex(words.Bottom), WordPictures.ThinFont(language));
     });
 
     public static byte[] Poster(string language) => Render(520, 760, c =>
@@ -139,16 +138,16 @@ public static class AutoDataPainter
             c.DrawRoundRect(f, 38, 38, frame);
         }
 
-        var cjk = WordPictures.NeedsCjkFont(language);
-        var face = cjk ? Fonts.Cjk : Fonts.SansBold;
+        var thin = WordPictures.ThinFont(language);
+        var faces = WordPictures.Faces(language);
         var title = WordPictures.PosterTitle[language];
-        using (var t = TextPath(title, face, FitSize(title, face, 80, 440), 260, 130))
+        using (var t = TextPath(title, faces, Fit(title, faces, 80, 440), 260, 130))
         {
-            DrawWord(c, t, Col.Hex("#FFF3A0"), Col.Hex("#FFA020"), cjk);
+            DrawWord(c, t, Col.Hex("#FFF3A0"), Col.Hex("#FFA020"), thin);
         }
 
         var line = WordPictures.PosterLine[language];
-        using (var l = TextPath(line, face, FitSize(line, face, 30, 440), 260, 225))
+        using (var l = TextPath(line, faces, Fit(line, faces, 30, 440), 260, 225))
         {
             using var o = Stroke(Col.Hex("#1B2F66"), 8);
             c.DrawPath(l, o);
@@ -156,6 +155,12 @@ public static class AutoDataPainter
             c.DrawPath(l, f);
         }
     });
+
+    private static float Fit(string text, SKTypeface[] faces, float size, float maxWidth)
+    {
+        var w = Measure(text, faces, size);
+        return w <= maxWidth ? size : size * maxWidth / w;
+    }
 
     /// <summary>Gradient letters with a white rim and a dark outline, the house style of every word picture.</summary>
     private static void DrawWord(SKCanvas c, SKPath path, SKColor top, SKColor bottom, bool thinFont)

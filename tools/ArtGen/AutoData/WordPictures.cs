@@ -27,7 +27,15 @@ public static class WordPictures
         Table("任务、道具和数百个关卡", "任務、道具和數百個關卡", "Missions, items and hundreds of levels",
             "Missions, bonus et des centaines de niveaux", "미션, 아이템, 수백 개의 레벨", "Missões, itens e centenas de níveis");
 
-    public static bool NeedsCjkFont(string language) => language is "ChineseSimplified" or "ChineseTraditional" or "Korean";
+    /// <summary>The Chinese font has no bold face; its strokes are thickened when drawn.</summary>
+    public static bool ThinFont(string language) => language is "ChineseSimplified" or "ChineseTraditional";
+
+    public static SkiaSharp.SKTypeface[] Faces(string language) => language switch
+    {
+        "ChineseSimplified" or "ChineseTraditional" => [Drawing.Fonts.Chinese, Drawing.Fonts.SansBold],
+        "Korean" => [Drawing.Fonts.Korean, Drawing.Fonts.SansBold],
+        _ => [Drawing.Fonts.SansBold],
+    };
 
     private static Dictionary<string, string> Table(string zhs, string zht, string en, string fr, string ko, string pt) => new()
     {

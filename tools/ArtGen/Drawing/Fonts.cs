@@ -16,19 +16,17 @@ public static class Fonts
     public static SKTypeface SansBoldOblique => Load(DejaVu + "DejaVuSans-BoldOblique.ttf");
     public static SKTypeface MonoBold => Load(DejaVu + "DejaVuSansMono-Bold.ttf");
 
-    /// <summary>A font with Chinese and Korean glyphs, needed only for the pictures with words.</summary>
-    public static SKTypeface Cjk => Load(FindCjk());
+    /// <summary>A font with Chinese glyphs, needed only for the pictures with words.</summary>
+    public static SKTypeface Chinese => Load(Find("Chinese", "fonts-droid-fallback",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc"));
 
-    private static string FindCjk()
-    {
-        string[] candidates =
-        [
-            "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
-            "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
-        ];
-        return candidates.FirstOrDefault(File.Exists)
-            ?? throw new ArtGenException("no font with Chinese and Korean glyphs found; install fonts-droid-fallback");
-    }
+    /// <summary>A bold font with Hangul, needed only for the Korean pictures with words.</summary>
+    public static SKTypeface Korean => Load(Find("Korean", "fonts-nanum",
+        "/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf", "/usr/share/fonts/truetype/nanum/NanumBarunGothicBold.ttf"));
+
+    private static string Find(string what, string package, params string[] candidates) =>
+        candidates.FirstOrDefault(File.Exists)
+            ?? throw new ArtGenException($"no font with {what} glyphs found; install {package}");
 
     private static SKTypeface Load(string path)
     {

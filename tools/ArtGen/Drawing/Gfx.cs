@@ -137,4 +137,64 @@ public static class Gfx
         b.AddPoly(points, close: true);
         return b.Detach();
     }
+
+    /// <summary>
+    /// A text line set in the first of the typefaces that has each character, centred by its ink bounds:
+    /// the Chinese font lacks Latin punctuation and DejaVu lacks Chinese, so a line may need both.
+    /// </summary>
+    public static SKPath TextPath(string text, SKTypeface[] faces, float size, float cx, float cy)
+    {
+        using var builder = new SKPathBuilder();
+        var x = 0f;
+        foreach (var (run, face) in Runs(text, faces))
+        {
+            using var font = Font(face, size);
+            using var part = font.GetTextPath(run, new SKPoint(x, 0));
+            builder.AddPath(part);
+            x += font.MeasureText(run);
+        }
+
+        var path = builder.Detach();
+        var b = path.TightBounds;
+        path.Transform(SKMatrix.CreateTranslation(cx - b.MidX, cy - b.MidY));
+        return path;
+    }
+
+    public static float Measure(string text, SKTypeface[] faces, float size)
+    {
+        var w = 0f;
+        foreach (var (run, face) in Runs(text, faces))
+        {
+            using var font = Font(face, size);
+            w += font.MeasureText(run);
+        }
+
+        return w;
+    }
+
+    private static List<(string, SKTypeface)> Runs(string text, SKTypeface[] faces)
+    {
+        var runs = new List<(string, SKTypeface)>();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var face = faces.FirstOrDefault(f => HasGlyph(f, rune.Value))
+                ?? throw new ArtGenException($"no font has the character U+{rune.Value:X4} of '{text}'");
+            if (runs.Count > 0 && runs[^1].Item2 == face)
+            {
+                runs[^1] = (runs[^1].Item1 + rune, face);
+            }
+            else
+            {
+                runs.Add((rune.ToString(), face));
+            }
+        }
+
+        return runs;
+    }
+
+    private static bool HasGlyph(SKTypeface face, int codepoint)
+    {
+        using var font = new SKFont(face);
+        return font.GetGlyph(codepoint) != 0;
+    }
 }

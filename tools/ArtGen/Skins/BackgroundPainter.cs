@@ -61,7 +61,7 @@ public static class BackgroundPainter
                 Planet(c, 90, 930, 34, Col.Hex("#6FE3FF"), Col.Hex("#3A5AD9"));
                 break;
             case SkinStyle.Ice:
-                Mountains(c, rng, Col.Hex("#DDF6FF"), Col.Hex("#B5E4F7"), 860);
+                Mountains(c, rng, Col.Hex("#D2F0FC"), Col.Hex("#8CCBE6"), 900);
                 Snow(c, rng, 150);
                 break;
             case SkinStyle.Underwater:
