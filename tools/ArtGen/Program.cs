@@ -1,0 +1,1 @@
+return Zenpile.ArtGen.ArtGenCommand.Run(args, Console.Out, Console.Error);
