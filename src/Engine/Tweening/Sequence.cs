@@ -107,18 +107,14 @@ public sealed class Sequence : Tween
 
     internal override void ApplyPass(int loop, double fraction, bool forward, bool fire)
     {
-        var f = fraction;
-        if (_loopType == LoopType.Yoyo && (loop & 1) == 1)
-        {
-            f = 1 - f;
-        }
-
+        var reversed = _loopType == LoopType.Yoyo && (loop & 1) == 1;
+        var f = reversed ? 1 - fraction : fraction;
         if (_ease != Ease.Linear)
         {
             f = EaseCurves.Evaluate(_ease, (float)f);
         }
 
-        MoveTo(Math.Clamp(f, 0, 1) * Duration, forward, fire);
+        MoveTo(Math.Clamp(f, 0, 1) * Duration, forward != reversed, fire);
     }
 
     internal override void BeginLoop(int loop)

@@ -285,14 +285,20 @@ public abstract partial class Tween
         _completeFired = true;
         _playing = false;
         var version = ++_version;
-        if (fire)
+        try
         {
-            Invoke(_onComplete, "OnComplete");
+            if (fire)
+            {
+                Invoke(_onComplete, "OnComplete");
+            }
         }
-
-        if (Parent == null && _autoKill && !Interrupted(version))
+        finally
         {
-            Die(quiet: false);
+            // Even when a fault is let through, a finished tween does not linger.
+            if (Parent == null && _autoKill && !Interrupted(version))
+            {
+                Die(quiet: false);
+            }
         }
     }
 

@@ -45,7 +45,9 @@ public sealed partial class TweenEngine
     {
         if (!IsFinite(endValue))
         {
-            Log.Error($"{operation}: end value {endValue} of \"{node.Name}\" is not a number");
+            var shown = property is NodeProperty.LocalPosition or NodeProperty.Position or NodeProperty.LocalScale
+                or NodeProperty.LocalEulerAngles ? endValue.ToString() : endValue.X.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Log.Error($"{operation}: end value {shown} of \"{node.Name}\" is not a number");
             return Tweener.Dead();
         }
 
