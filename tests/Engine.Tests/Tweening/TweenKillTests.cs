@@ -134,6 +134,28 @@ public class TweenKillTests
     }
 
     [Fact]
+    public void Completing_itself_in_the_update_of_its_last_step_keeps_the_end_value()
+    {
+        var w = new TweenWorld();
+        Tween? t = null;
+        var completions = 0;
+        t = w.MoveX(100, 0.2f).SetLoops(2)
+            .OnUpdate(() =>
+            {
+                if (t!.CompletedLoops == 2)
+                {
+                    t.Complete();
+                }
+            })
+            .OnComplete(() => completions++);
+
+        w.Steps(4, 0.1f);
+
+        Assert.Equal(100f, w.X);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void Without_auto_kill_a_completed_tween_stays_and_can_restart()
     {
         var w = new TweenWorld();

@@ -43,11 +43,11 @@ public class TweenTimingTests
     public void Frame_times_that_sum_just_short_of_the_duration_still_end_it()
     {
         var w = new TweenWorld();
-        var t = w.MoveX(100, 0.2f).SetDelay(0.3f);
+        var t = w.MoveX(100, 0.2f).SetDelay(0.3f).OnStart(w.Record("start"));
 
         // 0.1f three times is a hair under 0.3f, and twelve 1/60 frames a hair around 0.2f.
         w.Steps(3, 0.1f);
-        Assert.True(t.IsPlaying());
+        Assert.Equal(["start"], w.Events);
         w.Steps(12, 1 / 60f);
 
         Assert.Equal(100f, w.X);
