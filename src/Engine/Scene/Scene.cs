@@ -67,7 +67,7 @@ public sealed class Scene
     /// <summary>Flushed at the end of every frame in which it changed.</summary>
     public IFlushable? Preferences { get; set; }
 
-    /// <summary>When true a fault in a behaviour hook or routine is logged instead of ending the frame.</summary>
+    /// <summary>When true a fault in a behaviour hook, routine or tween callback is logged instead of ending the frame.</summary>
     public bool CatchBehaviourFaults
     {
         get => _catchFaults;
@@ -75,6 +75,7 @@ public sealed class Scene
         {
             _catchFaults = value;
             Routines.CatchFaults = value;
+            Tweens.CatchFaults = value;
         }
     }
 
