@@ -18,6 +18,7 @@ public sealed class Sequence : Tween
     private readonly List<SequenceItem> _items = new();
     private double _lastStart;
     private double _seqPos;
+    private double _span;
     private bool _locked;
 
     internal Sequence(TweenEngine? engine)
@@ -88,6 +89,8 @@ public sealed class Sequence : Tween
             }
         }
 
+        // Kept in double: a float end could fall short of the last part's end on a long timeline.
+        _span = duration;
         Duration = (float)duration;
 
         // Stable insertion sort by start; runs once, on the first step.
@@ -114,7 +117,7 @@ public sealed class Sequence : Tween
             f = EaseCurves.Evaluate(_ease, (float)f);
         }
 
-        MoveTo(Math.Clamp(f, 0, 1) * Duration, forward != reversed, fire);
+        MoveTo(Math.Clamp(f, 0, 1) * _span, forward != reversed, fire);
     }
 
     internal override void BeginLoop(int loop)

@@ -69,7 +69,7 @@ public abstract partial class Tween
 
     public void Pause()
     {
-        if (!_killed)
+        if (!_killed && CheckTopLevel(nameof(Pause)))
         {
             _playing = false;
         }

@@ -52,7 +52,10 @@ public sealed partial class TweenEngine
     /// <summary>When false a fault in a tween callback is thrown out of the step instead of being logged.</summary>
     internal bool CatchFaults { get; set; } = true;
 
-    /// <summary>Kills every live tween whose target (or id) is <paramref name="targetOrId"/>; returns how many.</summary>
+    /// <summary>
+    /// Kills every live tween whose target (or id) is <paramref name="targetOrId"/>; returns how many.
+    /// Tweens inside a sequence are not matched: they go with their sequence.
+    /// </summary>
     public int Kill(object targetOrId, bool complete = false)
     {
         if (targetOrId == null!)

@@ -261,6 +261,21 @@ public class SequenceTests
     }
 
     [Fact]
+    public void The_last_part_of_a_long_timeline_still_completes()
+    {
+        var w = new TweenWorld();
+        w.Tweens.Sequence()
+            .Append(w.MoveX(100, 0.3f))
+            .Append(w.Other.DOLocalMoveX(50, 777.7f).OnComplete(w.Record("last")))
+            .OnComplete(w.Record("done"));
+
+        w.Steps(78, 10f);
+
+        Assert.Equal(50f, w.Other.LocalPosition.X);
+        Assert.Equal(["last", "done"], w.Events);
+    }
+
+    [Fact]
     public void A_sequence_of_callbacks_only_completes_on_its_first_step()
     {
         var w = new TweenWorld();
