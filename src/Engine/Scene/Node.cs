@@ -12,6 +12,10 @@ public sealed class Node
     private readonly List<Node> _children = new();
     private readonly List<Behaviour> _behaviours = new();
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _localPosition;
+    private Vector3 _localEuler;
+    private Matrix3x2 _localMatrix = Matrix3x2.Identity;
+    private bool _matrixDirty;
     private bool _activeSelf = true;
 
     internal Node(Scene scene, string name)
@@ -31,16 +35,36 @@ public sealed class Node
 
     public int BehaviourCount => _behaviours.Count;
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            _matrixDirty = true;
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _matrixDirty = true;
+        }
     }
 
     /// <summary>Rotation in degrees per axis; only z turns a 2D picture.</summary>
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEuler;
+        set
+        {
+            _localEuler = value;
+            _matrixDirty = true;
+        }
+    }
 
     /// <summary>Size of the node's rectangle in its own units (zero for plain scene objects).</summary>
     public Vector2 Size { get; set; }
@@ -371,15 +395,22 @@ public sealed class Node
     {
         get
         {
+            if (!_matrixDirty)
+            {
+                return _localMatrix;
+            }
+
             var m = Matrix3x2.CreateScale(_localScale.X, _localScale.Y);
-            var z = LocalEulerAngles.Z;
+            var z = _localEuler.Z;
             if (z != 0)
             {
                 m *= Matrix3x2.CreateRotation(z * (MathF.PI / 180f));
             }
 
-            m.M31 = LocalPosition.X;
-            m.M32 = LocalPosition.Y;
+            m.M31 = _localPosition.X;
+            m.M32 = _localPosition.Y;
+            _localMatrix = m;
+            _matrixDirty = false;
             return m;
         }
     }

@@ -22,6 +22,8 @@ public sealed class Scene
 
     private readonly List<Node> _roots = new();
     private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Behaviour> _destroyBehaviours = new();
@@ -180,20 +182,21 @@ public sealed class Scene
         UI.Process();
         RunStarts();
 
-        var count = _behaviours.Count;
+        // Only behaviours that have a step of their own are walked (most widgets have none).
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _updaters[i];
             if (b.Started && b.IsActiveAndEnabled && !b.IsDestroying)
             {
                 b.RaiseUpdate();
             }
         }
 
-        count = _behaviours.Count;
+        count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _lateUpdaters[i];
             if (b.Started && b.IsActiveAndEnabled && !b.IsDestroying)
             {
                 b.RaiseLateUpdate();
@@ -263,7 +266,20 @@ public sealed class Scene
 
     // --- internals ---------------------------------------------------------------------------
 
-    internal void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+    internal void Register(Behaviour behaviour)
+    {
+        _behaviours.Add(behaviour);
+        var (update, late) = BehaviourSteps.Of(behaviour.GetType());
+        if (update)
+        {
+            _updaters.Add(behaviour);
+        }
+
+        if (late)
+        {
+            _lateUpdaters.Add(behaviour);
+        }
+    }
 
     internal void Unregister(Behaviour behaviour) => _behavioursDirty = true;
 
@@ -324,6 +340,8 @@ public sealed class Scene
         if (_behavioursDirty)
         {
             _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _updaters.RemoveAll(static b => b.IsDestroyed);
+            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             _behavioursDirty = false;
         }
     }
