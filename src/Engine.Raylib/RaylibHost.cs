@@ -108,10 +108,14 @@ public sealed class RaylibHost : IDisposable
         var first = true;
         while (true)
         {
-            var closing = RL.WindowShouldClose() || _signalQuit || _platform.QuitRequested
-                || (quitAt.HasValue && clock.Elapsed.TotalSeconds - (FirstFrameMs / 1000.0) >= quitAt.Value && !first);
-            if (closing)
+            var reason = RL.WindowShouldClose() ? "the window was closed"
+                : _signalQuit ? "a termination signal arrived"
+                : _platform.QuitRequested ? "the game asked to quit"
+                : quitAt.HasValue && !first && clock.Elapsed.TotalSeconds - (FirstFrameMs / 1000.0) >= quitAt.Value ? "--quit-after ran out"
+                : null;
+            if (reason != null)
             {
+                Log.Info("Quitting: " + reason);
                 break;
             }
 

@@ -42,6 +42,29 @@ public sealed class WindowTests : IDisposable
         Assert.True(colours.Count > 50, $"only {colours.Count} colours in the frame");
     }
 
+    [SkippableFact]
+    public void A_termination_signal_quits_in_order_like_the_close_button()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null && Environment.GetEnvironmentVariable("CI") != "true", why);
+        var shot = Path.Combine(_folder, "signal.png");
+        var data = Path.Combine(_folder, "signal-data");
+        var outcome = GameProcess.Run(
+            ["--size", "300x533", "--quit-after", "30", "--screenshot", shot, "--data-dir", data],
+            window: true,
+            TimeSpan.FromSeconds(60),
+            process =>
+            {
+                var game = GameProcess.WaitForGame(data, TimeSpan.FromSeconds(30));
+                Thread.Sleep(1500);
+                GameProcess.Signal(game, "TERM");
+            });
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
+        Assert.Contains("Quitting: a termination signal arrived", outcome.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "the orderly quit path did not run: " + outcome.Errors);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, 2, "unknown option")]
     [InlineData(new[] { "--size", "12" }, 2, "--size")]
