@@ -8,7 +8,7 @@ namespace Zenpile.Bench.FrameTime;
 /// <summary>The same pictures and texts drawn with plain raylib calls, no engine in between.</summary>
 internal static class BareLoop
 {
-    public static Measurement Run(float seconds, bool capped, string assets, (int W, int H) size, string? fontFile)
+    public static Measurement Run(float seconds, bool capped, string assets, (int W, int H) size, string? fontFile, bool renderTexture = false)
     {
         var process = Process.GetCurrentProcess();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -34,6 +34,13 @@ internal static class BareLoop
             particles[i] = new Vector3((float)(rng.NextDouble() - 0.5) * 560, (float)(rng.NextDouble() - 0.5) * 1000, 16 + (float)rng.NextDouble() * 8);
         }
 
+        // The other way to letterbox: draw the canvas at its own size into a texture, then scale that.
+        var target = renderTexture ? RL.LoadRenderTexture(640, 1136) : default;
+        if (renderTexture)
+        {
+            RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+
         var m = new Measurement();
         var total = Stopwatch.StartNew();
         var work = new Stopwatch();
@@ -42,15 +49,23 @@ internal static class BareLoop
         while (total.Elapsed.TotalSeconds < seconds && !RL.WindowShouldClose())
         {
             work.Restart();
-            var w = RL.GetScreenWidth();
-            var h = RL.GetScreenHeight();
+            var w = renderTexture ? 640 : RL.GetScreenWidth();
+            var h = renderTexture ? 1136 : RL.GetScreenHeight();
             var s = MathF.Min(w / 640f, h / 1136f);
             var ox = (w - (640 * s)) / 2;
             var oy = (h - (1136 * s)) / 2;
             Vector2 ToScreen(Vector2 c) => new(ox + ((c.X + 320) * s), oy + ((568 - c.Y) * s));
             var t = (float)RL.GetTime();
 
-            RL.BeginDrawing();
+            if (renderTexture)
+            {
+                RL.BeginTextureMode(target);
+            }
+            else
+            {
+                RL.BeginDrawing();
+            }
+
             RL.ClearBackground(new Raylib_cs.Color(13, 13, 18, 255));
             RL.BeginScissorMode((int)ox, (int)oy, (int)(640 * s), (int)(1136 * s));
             RL.DrawRectangle((int)ox, (int)oy, (int)(640 * s), (int)(1136 * s), new Raylib_cs.Color(38, 33, 51, 255));
@@ -79,6 +94,17 @@ internal static class BareLoop
             }
 
             RL.EndScissorMode();
+            if (renderTexture)
+            {
+                RL.EndTextureMode();
+                RL.BeginDrawing();
+                RL.ClearBackground(new Raylib_cs.Color(13, 13, 18, 255));
+                var sw = RL.GetScreenWidth();
+                var sh = RL.GetScreenHeight();
+                var k = MathF.Min(sw / 640f, sh / 1136f);
+                RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, 640, -1136), new Rectangle((sw - (640 * k)) / 2, (sh - (1136 * k)) / 2, 640 * k, 1136 * k), Vector2.Zero, 0, Raylib_cs.Color.White);
+            }
+
             Rlgl.DrawRenderBatchActive();
             m.WorkMs.Add(work.Elapsed.TotalMilliseconds);
             RL.EndDrawing();

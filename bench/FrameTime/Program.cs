@@ -40,9 +40,9 @@ if (child != null)
     var assets = BusyScene.WritePictures();
     var fontFile = FontLocator.Locate().Latin;
     Measurement m;
-    if (child == "bare")
+    if (child is "bare" or "bare-rt")
     {
-        m = BareLoop.Run(seconds, capped, assets, size, fontFile);
+        m = BareLoop.Run(seconds, capped, assets, size, fontFile, renderTexture: child == "bare-rt");
     }
     else
     {
@@ -55,7 +55,7 @@ if (child != null)
 
 Console.WriteLine($"Busy scene: {BusyScene.Bricks} bricks, {BusyScene.Bricks} texts, {BusyScene.Panels} panels, {BusyScene.Particles} particles; window {size.W}x{size.H}; {seconds} s per run");
 var results = new Dictionary<string, Dictionary<string, double>>();
-foreach (var (name, mode, cap) in new[] { ("engine", "engine", false), ("bare", "bare", false), ("engine@60", "engine", true), ("bare@60", "bare", true) })
+foreach (var (name, mode, cap) in new[] { ("engine", "engine", false), ("bare", "bare", false), ("bare-rt", "bare-rt", false), ("engine@60", "engine", true), ("bare@60", "bare", true) })
 {
     results[name] = RunChild(mode, cap, seconds, size);
 }
@@ -80,6 +80,7 @@ Console.WriteLine(Row("60 fps: frame, p99 (ms)", results["engine@60"]["p99"], re
 Console.WriteLine(Row("60 fps: main-thread work (ms)", results["engine@60"]["workMedian"], results["bare@60"]["workMedian"]));
 Console.WriteLine(Row("60 fps: process CPU per frame (ms)", results["engine@60"]["cpu"], results["bare@60"]["cpu"]));
 Console.WriteLine(Row("first frame after start, median (ms)", Median(firstEngine), Median(firstBare)));
+Console.WriteLine(Row("bare: direct / render texture, median", results["bare"]["median"], results["bare-rt"]["median"]));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames per second at the cap: engine {1000 / results["engine@60"]["median"]:F1}, bare {1000 / results["bare@60"]["median"]:F1}"));
 return 0;
 
