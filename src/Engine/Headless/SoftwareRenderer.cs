@@ -35,7 +35,7 @@ public sealed class SoftwareRenderer : IRenderer
     public void DrawQuad(Texture? texture, RectF source, in Matrix3x2 world, RectF dest, Color color)
     {
         var tint = texture == null ? color : color * Average(texture);
-        Fill(Bounds(world, dest), tint, tint.A);
+        Fill(SceneRenderer.TransformBounds(world, dest), tint, tint.A);
     }
 
     public void DrawText(ReadOnlySpan<char> text, float fontSize, float spacing, in Matrix3x2 world, Vector2 topLeft, Color color)
@@ -47,7 +47,7 @@ public sealed class SoftwareRenderer : IRenderer
         }
 
         var bar = new RectF(topLeft.X, topLeft.Y - (fontSize * 0.75f), width, fontSize * 0.5f);
-        Fill(Bounds(world, bar), color, color.A * 0.8f);
+        Fill(SceneRenderer.TransformBounds(world, bar), color, color.A * 0.8f);
     }
 
     public void PushClip(RectF canvasRect)
@@ -69,17 +69,6 @@ public sealed class SoftwareRenderer : IRenderer
         {
             _clips.Pop();
         }
-    }
-
-    private static RectF Bounds(in Matrix3x2 world, RectF r)
-    {
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), world);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), world);
-        var c = Vector2.Transform(new Vector2(r.X, r.YMax), world);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), world);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private Color Average(Texture texture)

@@ -92,13 +92,15 @@ public sealed class SceneRenderer
     }
 
     /// <summary>The axis-aligned canvas rectangle around a node's rectangle.</summary>
-    public static RectF CanvasBounds(Node node, in Matrix3x2 world)
+    public static RectF CanvasBounds(Node node, in Matrix3x2 world) => TransformBounds(world, node.LocalRect);
+
+    /// <summary>The axis-aligned rectangle around a rectangle carried through a transform.</summary>
+    public static RectF TransformBounds(in Matrix3x2 m, RectF r)
     {
-        var r = node.LocalRect;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), world);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), world);
-        var c = Vector2.Transform(new Vector2(r.X, r.YMax), world);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), world);
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
