@@ -1,0 +1,135 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>The daily refresh, the day numbers, the prompts and the debug operations.</summary>
+public sealed partial class GameDataManager
+{
+    /// <summary>Records the first play days and, on a new day, resets the day counters.</summary>
+    public void refreshDataEveryday()
+    {
+        if (!TryToday(out var today))
+        {
+            return;
+        }
+
+        if (m_GameDay == 0)
+        {
+            m_GameDay = today;
+            PlayerPrefs.SetInt(C_GAMEDAY, m_GameDay);
+        }
+
+        if (m_NewestVersionGameDay == 0)
+        {
+            m_NewestVersionGameDay = today;
+            PlayerPrefs.SetInt(C_NewestVersionGameDay, m_NewestVersionGameDay);
+        }
+
+        if (m_Day == today)
+        {
+            return;
+        }
+
+        m_Day = today;
+        m_NormalMaxGameTimes = 0;
+        m_HardMaxGameTimes = 0;
+        m_HardStartTimes = 0;
+        m_GALoginState = 0;
+        m_VideoTime = 0;
+        m_process2048 = 0;
+        m_process4096 = 0;
+        m_process8192 = 0;
+        m_process_cover = false;
+        m_WatchCoinVideoTimes = 0;
+        m_LoseCount = 0;
+        m_ContinueVideo = 0;
+        m_BigEndVideo = 0;
+        m_ResumVideo = 0;
+        m_PauseVideo = 0;
+        m_OpenVideo = 0;
+        if (m_GivesItem != DailyGivesItem)
+        {
+            m_GivesItem = DailyGivesItem;
+            BuildGivesItemPool();
+        }
+    }
+
+    /// <summary>The day index counted from the first play: 1 on that day.</summary>
+    public int GameDay() => DayIndex(ref m_GameDay);
+
+    /// <summary>The day index counted from the first play of this version.</summary>
+    public int NewVersionGameDay() => DayIndex(ref m_NewestVersionGameDay);
+
+    /// <summary>Today is the first play day, or no day is known.</summary>
+    public bool CommonDay() => m_GameDay == 0 || m_Day == 0 || m_GameDay == m_Day;
+
+    public bool MeetDayTwoCondition()
+    {
+        m_VideoTime++;
+        return GameDay() == 2 && m_VideoTime == 3;
+    }
+
+    public void AddWatchCoinVideoTimes() => m_WatchCoinVideoTimes++;
+
+    public void GradeIt() => m_Grade = true;
+
+    /// <summary>The poster is shown once, to a returning player who has not unlocked level mode.</summary>
+    public bool IsOpenPoster()
+    {
+        if (m_LevelUnlock > 0 || m_NewGamer || m_OpenPoster != 0)
+        {
+            return false;
+        }
+
+        m_OpenPoster = 1;
+        PlayerPrefs.SetInt(C_OpenPoster, m_OpenPoster);
+        return true;
+    }
+
+    public void openall()
+    {
+        m_LevelUnlock = Math.Max(GameLevelManger.Instance.LevelCount, 0);
+        PlayerPrefs.SetInt(C_LEVELUNLOCK, m_LevelUnlock);
+    }
+
+    public void unlock50()
+    {
+        m_LevelUnlock = Math.Clamp(GameLevelManger.Instance.LevelCount, 0, 10);
+        PlayerPrefs.SetInt(C_LEVELUNLOCK, m_LevelUnlock);
+    }
+
+    public void addmoney() => AddMoney(3000);
+
+    public void clearNewgamer() => PlayerPrefs.DeleteKey(C_NEWGAMER);
+
+    private int DayIndex(ref int firstDay)
+    {
+        if (TryToday(out var today))
+        {
+            if (firstDay == 0)
+            {
+                firstDay = today;
+            }
+
+            m_Day = today;
+            return DayNumber.DaysBetween(firstDay, today) + 1;
+        }
+
+        return firstDay == 0 || m_Day == 0 ? 1 : DayNumber.DaysBetween(firstDay, m_Day) + 1;
+    }
+
+    /// <summary>Today's date number from the analytics clock; false when it reports no date.</summary>
+    private static bool TryToday(out int today)
+    {
+        var clock = GAEvent.Instance;
+        var now = clock == null ? DateTime.MinValue : clock.GetUTC();
+        if (now.Date == DateTime.MinValue.Date)
+        {
+            today = 0;
+            return false;
+        }
+
+        today = DayNumber.From(now);
+        return true;
+    }
+}

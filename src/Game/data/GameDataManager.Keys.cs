@@ -1,0 +1,60 @@
+namespace Zenpile.Game;
+
+/// <summary>The stored keys.</summary>
+public sealed partial class GameDataManager
+{
+    public const string C_UNLOCKSKIN = "UNLOCKSKIN";
+    public const string C_USESKIN = "USESKIN";
+    public const string C_OpenPoster = "C_OpenPoster";
+    public const string C_ItemOldSpeed = "C_ItemOldSpeed";
+    public const string C_ItemTimer = "C_ItemTimer";
+    public const string C_COINTIME = "COINTIME";
+    public const string C_NEWGAMER = "NEWGAMER";
+    public const string C_GAMINGTIME = "GAMINGTIME";
+    public const string C_GAMEMODE = "GAMEMODE";
+    public const string C_GAMELEVEL = "GAMELEVEL";
+    public const string C_LEVELUNLOCK = "C_HARDUNLOCK";
+    public const string C_ISOPENACHIEVE = "C_ISOPENACHIEVE";
+    public const string C_MAXSCORE = "MAXSCORE";
+    public const string C_SCORE = "SCORE";
+    public const string C_COURSE = "COURSE";
+    public const string C_LEVELCOURSE = "LEVELCOURSE";
+    public const string C_BOOLCONTINUEGAME = "BOOLCONTINUEGAME";
+    public const string C_GAMEDAY = "GAMEDAY";
+    public const string C_NewestVersionGameDay = "NewestVersionGameDay";
+    public const string C_DAY = "DAY";
+    public const string C_NORMALMAXGAMETIMES = "NORMALMAXGAMETIMES";
+    public const string C_HARDMAXGAMETIMES = "HARDMAXGAMETIMES";
+    public const string C_HARDSTARTTIMES = "HARDSTARTTIMES";
+    public const string C_GALOGINSTATE = "GALOGINSTATE";
+    public const string C_DAYTWOSEND = "DAYTWOSEND";
+    public const string C_CONTINUEVIDEO = "ONTINUEVIDEO";
+    public const string C_BIGENDVIDEO = "BIGENDVIDEO";
+    public const string C_RESUMEVIDEO = "RESUMEVIDEO";
+    public const string C_PAUSEVIDEO = "PAUSEVIDEO";
+    public const string C_OPENVIDEO = "OPENVIDEO";
+    public const string C_PROCESS_2048 = "C_PROCESS_2048";
+    public const string C_PROCESS_4096 = "C_PROCESS_4096";
+    public const string C_PROCESS_8192 = "C_PROCESS_8192";
+    public const string C_PROCESS_COVER = "PROCESS_COVER";
+    public const string C_WATCHCOINVIDEOTIMES = "WATCHCOINVIDEOTIMES";
+    public const string C_LoseTimeCount = "C_LoseTimeCount";
+    public const string C_GivesItem = "C_GivesItem";
+    public const string C_PROCESSOPEN = "PROCESSOPEN";
+    public const string C_PROCESSFIRSTSHOOT = "C_PROCESSFIRSTSHOOT";
+    public const string C_FIRSTTOUCH = "FIRSTTOUCH";
+    public const string C_MONEY = "MONEY";
+    public const string C_GETMONEY = "GETMONEY";
+    public const string C_AUDIO = "AUDIO";
+    public const string C_PHONESHAKE = "PHONESHAKE";
+    public const string C_GRADE = "GRADE";
+    public const string C_GRADETIMER = "GRADETIMERNEW";
+    public const string C_AD = "AD";
+    public const string C_DOWNSPEED = "DOWNSPEED";
+    public const string C_DOWNVALUE = "DOWNVALUE";
+    public const string C_BRICKCOUNT = "BRICKCOUNT";
+    public const string C_POPGame = "C_POPGame";
+    public const string C_ItemGuide = "C_ItemGuide";
+    public const string C_ItemCount = "C_ItemCount";
+    public const string C_BRICKNUMDIC = "BRICKNUMDIC";
+}

@@ -1,0 +1,204 @@
+using System.Globalization;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>The bulk save, the board and count keys, and the flags that are stored at once.</summary>
+public sealed partial class GameDataManager
+{
+    /// <summary>
+    /// The one bulk save. State 0 keeps the round in progress (with its score) for resuming; any other state
+    /// ends it and clears its saved board.
+    /// </summary>
+    public void saveData(int score, int state)
+    {
+        var board = GamingStateManager.Instance;
+        var roundEnded = state != 0;
+        if (roundEnded)
+        {
+            m_PopGame = false;
+            if (board.ContinueGameTime == 0)
+            {
+                if (m_GameMode == 0)
+                {
+                    m_NormalMaxGameTimes++;
+                }
+
+                m_GradeTimer++;
+            }
+
+            m_ContineGame = 0;
+            m_Score = 0;
+        }
+        else
+        {
+            // The item-guide level is never offered for resuming.
+            m_PopGame = !IsItemGuide();
+            m_ContineGame = board.ContinueGameTime;
+            m_Score = score;
+        }
+
+        StoreBool(C_POPGame, m_PopGame);
+        Store(C_BOOLCONTINUEGAME, m_ContineGame);
+        Store(C_SCORE, m_Score);
+
+        m_MaxScore = Math.Max(score, m_MaxScore);
+        Store(C_MAXSCORE, m_MaxScore);
+
+        refreshDataEveryday();
+
+        Store(C_GAMEDAY, m_GameDay);
+        Store(C_WATCHCOINVIDEOTIMES, m_WatchCoinVideoTimes);
+        Store(C_CONTINUEVIDEO, m_ContinueVideo);
+        Store(C_BIGENDVIDEO, m_BigEndVideo);
+        Store(C_RESUMEVIDEO, m_ResumVideo);
+        Store(C_PAUSEVIDEO, m_PauseVideo);
+        Store(C_OPENVIDEO, m_OpenVideo);
+        Store(C_GALOGINSTATE, m_GALoginState);
+        Store(C_NORMALMAXGAMETIMES, m_NormalMaxGameTimes);
+        Store(C_HARDMAXGAMETIMES, m_HardMaxGameTimes);
+        Store(C_HARDSTARTTIMES, m_HardStartTimes);
+        Store(C_DAY, m_Day);
+        Store(C_MONEY, m_Money);
+        StoreBool(C_GRADE, m_Grade);
+        Store(C_GRADETIMER, m_GradeTimer);
+        StoreBool(C_AUDIO, m_Audio);
+        StoreBool(C_PHONESHAKE, m_PhoneShake);
+        PlayerPrefs.SetString(C_USESKIN, m_UseSkinType.ToString());
+        Store(C_PROCESSOPEN, m_ProcessOpen);
+        Store(C_PROCESS_2048, m_process2048);
+        Store(C_PROCESS_4096, m_process4096);
+        Store(C_PROCESS_8192, m_process8192);
+        StoreBool(C_PROCESS_COVER, m_process_cover);
+        Store(C_DAYTWOSEND, m_VideoTime);
+
+        m_BrickCount = 0;
+        if (roundEnded)
+        {
+            saveGamingMap(true);
+            saveGamingMergeNum(true);
+            Store(C_GAMINGTIME, 0f);
+            Store(C_BRICKCOUNT, 0);
+            m_DownValue = 0;
+            Store(C_DOWNVALUE, m_DownValue);
+            m_DownSpeed = m_DownSpeedDef;
+            Store(C_DOWNSPEED, m_DownSpeed);
+            m_isOpenAchieve = 0;
+            m_getMoney = 0;
+            m_CoinTime = 0;
+            m_ItemOldSpeed = 0;
+            m_ItemTimer = 0;
+            Store(C_ISOPENACHIEVE, 0);
+            Store(C_GETMONEY, 0);
+            Store(C_COINTIME, 0);
+            Store(C_ItemOldSpeed, 0f);
+            Store(C_ItemTimer, 0f);
+        }
+        else
+        {
+            saveGamingMap(false);
+            saveGamingMergeNum(false);
+            Store(C_BRICKCOUNT, m_BrickCount);
+            m_DownValue = board.DownValue;
+            Store(C_DOWNVALUE, m_DownValue);
+            Store(C_DOWNSPEED, m_DownSpeed);
+            Store(C_ISOPENACHIEVE, m_isOpenAchieve);
+            Store(C_GETMONEY, m_getMoney);
+            m_GamingTime = GamePlayManager.Instance.GameTime;
+            Store(C_GAMINGTIME, m_GamingTime);
+            Store(C_COINTIME, m_CoinTime);
+            Store(C_ItemOldSpeed, m_ItemOldSpeed);
+            Store(C_ItemTimer, m_ItemTimer);
+        }
+    }
+
+    /// <summary>Keeps the running round for resuming: the app is paused or quits.</summary>
+    public void SaveDataForAppPause() => saveData(GameClassicManager.Instance.Score, 0);
+
+    public void SaveDataForGameOver() => saveData(0, 2);
+
+    /// <summary>Deletes every key of the store; the values in memory stay as they are.</summary>
+    public void Clear() => PlayerPrefs.DeleteAll();
+
+    /// <summary>Writes the active board, one key per column, counting the bricks into <see cref="m_BrickCount"/>.</summary>
+    public void saveGamingMap(bool clear)
+    {
+        var bricks = clear ? null : GamingStateManager.Instance.BricksDic;
+        for (var i = 0; i < BoardKeyCount; i++)
+        {
+            var key = i.ToString(CultureInfo.InvariantCulture);
+            if (bricks == null || !bricks.TryGetValue(i, out var column) || column == null)
+            {
+                PlayerPrefs.DeleteKey(key);
+                continue;
+            }
+
+            PlayerPrefs.SetString(key, StoredText.Join(':', column.Select(b => b.Number)));
+            m_BrickCount += column.Count;
+        }
+    }
+
+    /// <summary>Writes the level round's merge counts (zeros for classic mode or an ended round).</summary>
+    public void saveGamingMergeNum(bool clear)
+    {
+        if (clear || m_GameMode == 0)
+        {
+            ResetBrickNumDic();
+        }
+        else if (GamePlayManager.Instance.BrickNumDic is { } tally)
+        {
+            // All values are checked before any is copied, so a short map changes neither memory nor store.
+            for (var i = 0; i < BrickValueCount; i++)
+            {
+                if (!tally.ContainsKey(2 << i))
+                {
+                    DebugManager.LogError("GameDataManager.saveGamingMergeNum dic has not key" + (2 << i));
+                    return;
+                }
+            }
+
+            for (var i = 0; i < BrickValueCount; i++)
+            {
+                m_BrickNumDic[2 << i] = tally[2 << i];
+            }
+        }
+
+        PlayerPrefs.SetString(C_BRICKNUMDIC, StoredText.Join(':', Enumerable.Range(0, BrickValueCount).Select(i => m_BrickNumDic.GetValueOrDefault(2 << i))));
+    }
+
+    public void saveItemData() => PlayerPrefs.SetString(C_ItemCount, StoredText.Join(',', m_itemNumList));
+
+    public void CompleteCourse()
+    {
+        m_Course = true;
+        StoreBool(C_COURSE, true);
+    }
+
+    public void GAFirstShoot()
+    {
+        m_ProcessFirstShoot = 1;
+        Store(C_PROCESSFIRSTSHOOT, 1);
+    }
+
+    public void GAFirstTouch()
+    {
+        m_isFirstTouch = 1;
+        Store(C_FIRSTTOUCH, 1);
+    }
+
+    public void GAOpen()
+    {
+        m_ProcessOpen = 1;
+        Store(C_PROCESSOPEN, 1);
+    }
+
+    public void AudioState(bool on) => m_Audio = on;
+
+    public void PhoneShakeState(bool on) => m_PhoneShake = on;
+
+    private static void Store(string key, int value) => PlayerPrefs.SetInt(key, value);
+
+    private static void Store(string key, float value) => PlayerPrefs.SetFloat(key, value);
+
+    private static void StoreBool(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);
+}

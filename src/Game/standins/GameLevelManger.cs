@@ -1,0 +1,46 @@
+using Toolkit;
+using Zenpile.Game.Generator;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// Stand-in until the real GameLevelManger exists: the level catalogue by level number and the settings of the
+/// current level, which the refresh only marks as current.
+/// </summary>
+public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
+{
+    public Dictionary<int, ShootLevel> m_LevelDataDic = new();
+
+    public int m_CurLevel;
+
+    public int m_CurSpeedLevel;
+
+    public List<ValuePer> m_CurValuePercent = new();
+
+    public Dictionary<int, List<int>> m_CurBricksDic = new();
+
+    public float m_CurOverTime;
+
+    public List<int> m_CurRewardList = new() { 0, 0, 0, 0 };
+
+    public int LevelCount => m_LevelDataDic.Count - 1;
+
+    public int CurLevelSpeed => m_CurSpeedLevel;
+
+    public List<ValuePer> CurValuePerList => m_CurValuePercent;
+
+    public Dictionary<int, List<int>> CurBricksDic => m_CurBricksDic;
+
+    public List<int> CurRewardList => m_CurRewardList;
+
+    public void RefreshLevelData(int levelNum)
+    {
+        if (levelNum < 0 || levelNum > LevelCount || !m_LevelDataDic.ContainsKey(levelNum))
+        {
+            DebugManager.LogError("GameLevelManger.GetLevelData args is error, value = " + levelNum);
+            return;
+        }
+
+        m_CurLevel = levelNum;
+    }
+}
