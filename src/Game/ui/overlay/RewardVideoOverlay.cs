@@ -132,6 +132,9 @@ public sealed class RewardVideoOverlay : Behaviour
         text.Value = value;
         text.FontSize = size;
         text.Color = Color.White;
+
+        // Skins differ in how light their panel is; the shadow keeps white text readable on all of them.
+        text.ShadowColor = new Color(0, 0, 0, 0.6f);
         return text;
     }
 
