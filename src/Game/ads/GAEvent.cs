@@ -3,10 +3,10 @@ using Toolkit;
 namespace Zenpile.Game;
 
 /// <summary>
-/// The ad and analytics hooks. For now it only answers the current UTC date, which the daily rules of the
+/// The ad scheduler and analytics hooks (the other GAEvent.*.cs files) and the current UTC date, which the daily rules of the
 /// player data read.
 /// </summary>
-public sealed class GAEvent : MonoSingleton<GAEvent>
+public sealed partial class GAEvent : MonoSingleton<GAEvent>
 {
     /// <summary>Where the date comes from: the system clock unless a test sets its own; none means no date.</summary>
     public TimeProvider? Clock { get; set; } = TimeProvider.System;
