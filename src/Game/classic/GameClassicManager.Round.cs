@@ -32,15 +32,7 @@ public sealed partial class GameClassicManager
 
     public void ClearData()
     {
-        foreach (var list in m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.Node.Destroy();
-            }
-        }
-
-        m_BricksDic.Clear();
+        ClearBoard();
         m_ChangeList.Clear();
         m_DownValue = 0;
         m_Score = 0;

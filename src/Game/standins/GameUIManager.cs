@@ -14,6 +14,9 @@ public sealed class GameUIManager : MonoSingleton<GameUIManager>
 
     public string m_AchievementText = string.Empty;
 
+    /// <summary>How often the continue panel was asked for; tests read it.</summary>
+    public int m_ContinueOpenCount;
+
     public bool UIState() => m_AnyPanelOpen;
 
     public void ShowCourseFinger(Vector3 pos)
@@ -26,6 +29,7 @@ public sealed class GameUIManager : MonoSingleton<GameUIManager>
 
     public void OpenContinuePanel(Action? callback, float dealy)
     {
+        m_ContinueOpenCount++;
         callback?.Invoke();
         GameManager.Instance.ContinueToGameOver();
     }
