@@ -59,6 +59,7 @@ internal sealed class ClassicRound : IDisposable
     /// <summary>Sets the preview to a number and shoots it with a tap under the column.</summary>
     public void Shoot(int column, int value)
     {
+        Assert.True(Settle(), "not aiming before a shot: " + Game.State);
         Game.m_Next!.Init(2, value);
         Host.Tap(Aim(column));
     }
