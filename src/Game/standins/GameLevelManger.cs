@@ -43,4 +43,11 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
 
         m_CurLevel = levelNum;
     }
+
+    public int m_LevelMapArray = 5;
+    public int m_LevelMapIndex = 7;
+    public int m_BrickClickSize = 105;
+    public int m_BrickUISize = 126;
+
+    public EBrickType RandomBrickType() => EBrickType.Normal;
 }

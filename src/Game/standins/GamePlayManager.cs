@@ -1,10 +1,11 @@
+using System.Numerics;
 using Toolkit;
 
 namespace Zenpile.Game;
 
 /// <summary>
-/// Stand-in until the real GamePlayManager exists: the level round's state, time left, board and merge tally,
-/// and the freeze overlay switch.
+/// Stand-in until the real GamePlayManager exists: an idle level round with its state, time left, board, merge tally,
+/// geometry and freeze overlay switch; it never runs a round.
 /// </summary>
 public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
 {
@@ -37,7 +38,6 @@ public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
     public GameState State => m_State;
 
     public float GameTime => m_gameTime;
-
     public float DownValue => m_DownValue;
 
     public Dictionary<int, List<Brick>> BricksDic => m_BricksDic;
@@ -49,4 +49,45 @@ public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
         // The overlay belongs to the level board, which does not exist yet.
         _ = active;
     }
+    public Vector3 GetBrickMapPos(int array, int row)
+    {
+        var level = GameLevelManger.Instance;
+        var cell = level.m_BrickClickSize;
+        var start = new Vector3(-(level.m_LevelMapArray - 1) * cell * 0.5f, -(cell / 2), 0);
+        return start + new Vector3(array * cell, -row * cell, 0);
+    }
+
+    public void AddBrickNumDic(int key)
+    {
+    }
+
+    public void RefreshInitInfo()
+    {
+    }
+
+    public void ContinueGame()
+    {
+    }
+
+    public void GameStateToPause()
+    {
+    }
+
+    public void GameStateToNone()
+    {
+    }
+
+    public void GameStateToTween()
+    {
+    }
+
+    public void GameStartForWait()
+    {
+    }
+
+    public void GameStateToGameOver()
+    {
+    }
+
+    public bool GameIsOverState() => true;
 }

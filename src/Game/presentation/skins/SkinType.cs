@@ -1,6 +1,6 @@
 namespace Zenpile.Game;
 
-/// <summary>Stand-in until the real SkinType exists: the skins by their stored integer values.</summary>
+/// <summary>The skins; <see cref="DAY"/> is the fallback for every missing picture.</summary>
 public enum SkinType
 {
     unkown = 0,

@@ -1,0 +1,98 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Zenpile.Engine.Headless;
+using Zenpile.Game;
+
+namespace Zenpile.Bench.Game;
+
+/// <summary>
+/// The merge pass over the fullest board (5 columns of 8, nothing equal: every brick is committed, counted
+/// and found settled, and the dead line is tested), and one frame of a full board in the middle of a chain.
+/// </summary>
+[MemoryDiagnoser]
+public class ClassicBoardBench
+{
+    private HeadlessHost m_PassHost = null!;
+    private HeadlessHost m_FrameHost = null!;
+
+    [GlobalSetup(Target = nameof(MergePassFullBoard))]
+    public void SetUpPass()
+    {
+        m_PassHost = BenchRound.Start();
+        for (var c = 0; c < 5; c++)
+        {
+            // Neighbours always differ: the exponent steps by 1 across and by 2 down.
+            var column = new int[8];
+            for (var r = 0; r < 8; r++)
+            {
+                column[r] = 2 << ((c + (2 * r)) % 13);
+            }
+
+            BenchRound.Place(c, column);
+        }
+
+        // The first pass asks for the end-of-round capture; later passes find it pending.
+        GameClassicManager.Instance.Check();
+    }
+
+    [Benchmark]
+    public void MergePassFullBoard() => GameClassicManager.Instance.Check();
+
+    [GlobalSetup(Target = nameof(FrameMidChain))]
+    public void SetUpFrame()
+    {
+        m_FrameHost = BenchRound.Start();
+        var game = GameClassicManager.Instance;
+
+        // Columns 0/1 and 3/4 are equal pairs on all seven rows; column 2 takes a shot that merges under it.
+        for (var c = 0; c < 5; c++)
+        {
+            if (c == 2)
+            {
+                BenchRound.Place(2, 256, 512, 1024, 2048, 4096, 8);
+                continue;
+            }
+
+            var column = new int[7];
+            for (var r = 0; r < 7; r++)
+            {
+                column[r] = 2 << (r + (c > 2 ? 3 : 0));
+            }
+
+            BenchRound.Place(c, column);
+        }
+
+        game.m_Next!.Init(2, 8);
+        m_FrameHost.Tap(new Vector2(0, -450));
+
+        // Run until a commit has put labels in the air and bricks are closing up.
+        m_FrameHost.StepUntil(() => ScoreHitManager.Instance.Node.ChildCount > 2 && AnyAnimating(), 10);
+        if (!AnyAnimating())
+        {
+            throw new InvalidOperationException($"the chain did not start: {game.State}, rounds lost {GameManager.Instance.m_GameOverCount}, labels {ScoreHitManager.Instance.Node.ChildCount}, score {game.Score}");
+        }
+
+        // Frames so short that the animations stay in flight for the whole measurement.
+        m_FrameHost.FixedStep = 1e-7f;
+        m_FrameHost.Step(100);
+    }
+
+    [Benchmark]
+    public void FrameMidChain() => m_FrameHost.Step();
+
+    private static bool AnyAnimating()
+    {
+        foreach (var list in GameClassicManager.Instance.m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                if (brick.Tween)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Zenpile.Bench.Game.ClassicBoardBench).Assembly).Run(args);

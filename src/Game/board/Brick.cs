@@ -1,0 +1,208 @@
+using System.Numerics;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// One numbered square on the board. It knows its cell and number and animates itself; the mode managers
+/// decide about merging and call it.
+/// </summary>
+public sealed class Brick : Behaviour
+{
+    public EBrickType m_type = EBrickType.Normal;
+    public int m_Array;
+    public int m_Index;
+    public int m_Number;
+    public bool m_Tween;
+    public bool m_Destroy;
+    public int m_Count;
+    public float m_Time = 0.2f;
+    public Image? m_Image;
+
+    /// <summary>Marks the bricks a chain walk has passed for one target, so a closed ring ends.</summary>
+    internal int m_WalkMark;
+
+    private Action? m_MoveCall;
+    private readonly Action m_EndMove;
+    private readonly Action m_EndMoveDir;
+    private readonly Action m_EndCombine;
+    private readonly Action m_EndDeep;
+    private bool m_DirDestroy;
+
+    public Brick()
+    {
+        m_EndMove = EndMove;
+        m_EndMoveDir = () =>
+        {
+            m_Tween = false;
+            m_Destroy = m_DirDestroy;
+        };
+        m_EndCombine = () =>
+        {
+            Node.LocalScale = Vector3.One;
+            m_Tween = false;
+        };
+        m_EndDeep = () =>
+        {
+            m_Tween = false;
+            Node.Destroy();
+        };
+    }
+
+    public int Array => m_Array;
+
+    public int Index => m_Index;
+
+    public int Number => m_Number;
+
+    public bool Tween => m_Tween;
+
+    public bool DestroyState => m_Destroy;
+
+    public int Count => m_Count;
+
+    public EBrickType BrickType
+    {
+        get => m_type;
+        set => m_type = value;
+    }
+
+    private static bool ClassicActive => GameClassicManager.Instance.Enabled;
+
+    private static int viewSize => ClassicActive ? GameConstant.BrickViewSize : GameLevelManger.Instance.m_BrickUISize;
+
+    private static int ClickSize => ClassicActive ? GameConstant.BrickSize : GameLevelManger.Instance.m_BrickClickSize;
+
+    public void Init(int array, int index, int number)
+    {
+        m_Array = array;
+        m_Index = index;
+        m_Number = number;
+        if (!ClassicActive)
+        {
+            m_type = GameLevelManger.Instance.RandomBrickType();
+        }
+
+        updateSize();
+    }
+
+    public void Init(int array, int index, int number, EBrickType type)
+    {
+        m_type = type;
+        m_Array = array;
+        m_Index = index;
+        m_Number = number;
+        updateSize();
+    }
+
+    public void updateSize()
+    {
+        if (m_Image == null)
+        {
+            return;
+        }
+
+        var size = viewSize;
+        m_Image.Node.Size = new Vector2(size, size);
+        var sprite = ConfigeManager.Instance.GetSpriteByName(BrickNames.Of(m_Number));
+        if (sprite != null)
+        {
+            m_Image.Sprite = sprite;
+        }
+    }
+
+    public void RefreshNumber(int number)
+    {
+        m_Number = number;
+        updateSize();
+    }
+
+    /// <summary>Commits the pending doublings; with none it only redraws the picture.</summary>
+    public void RefreshNumber()
+    {
+        var count = m_Count;
+        if (count > 0)
+        {
+            m_Number <<= Math.Min(count, 30);
+        }
+
+        updateSize();
+        if (count != 0 && m_Number <= GameConstant.BrickMaxValue && GameDataManager.Instance.GameMode == 2)
+        {
+            GamePlayManager.Instance.AddBrickNumDic(m_Number);
+        }
+
+        m_Count = 0;
+    }
+
+    public void SetCount(int count) => m_Count = count;
+
+    public void SetDestroy() => m_Destroy = true;
+
+    public float GetHitValue() => m_type == EBrickType.Heavy ? 18f : 12f;
+
+    public void MoveTarget(Action? call)
+    {
+        m_Tween = true;
+        m_MoveCall = call;
+        Node.DOLocalMove(CellPosition(m_Array, m_Index), m_Time).OnComplete(m_EndMove);
+    }
+
+    public void MoveUp(int index)
+    {
+        m_Index = index;
+        MoveTarget(null);
+    }
+
+    public void MoveDir(Vector3 direction, float time, bool destory)
+    {
+        m_Tween = true;
+        m_DirDestroy = destory;
+        Node.DOLocalMove(Node.LocalPosition + (direction * ClickSize), time).OnComplete(m_EndMoveDir);
+    }
+
+    /// <summary>Slides one cell toward a neighbour (1 left, 2 right, 3 up, 4 down) and is then removed.</summary>
+    public void MoveToCombine(int dir)
+    {
+        Vector3 direction;
+        switch (dir)
+        {
+            case 1: direction = -Vector3.UnitX; break;
+            case 2: direction = Vector3.UnitX; break;
+            case 3: direction = Vector3.UnitY; break;
+            case 4: direction = -Vector3.UnitY; break;
+            default:
+                DebugManager.LogError("Bricks.MoveToCombine dir error,value =" + dir);
+                return;
+        }
+
+        MoveDir(direction, m_Time, true);
+    }
+
+    public void ShowCombine()
+    {
+        m_Tween = true;
+        Node.DOScale(1.5f, m_Time).OnComplete(m_EndCombine);
+    }
+
+    /// <summary>Sinks one board height and is destroyed.</summary>
+    public void MoveToDeep(float delay)
+    {
+        m_Tween = true;
+        var rows = ClassicActive ? GameConstant.GameMapRow : GameLevelManger.Instance.m_LevelMapIndex;
+        Node.DOLocalMove(CellPosition(m_Array, m_Index + rows), 0.5f).SetDelay(delay).OnComplete(m_EndDeep);
+    }
+
+    private static Vector3 CellPosition(int array, int row) =>
+        GameDataManager.Instance.GameMode == 2
+            ? GamePlayManager.Instance.GetBrickMapPos(array, row)
+            : GameClassicManager.Instance.GetBrickMapPos(array, row);
+
+    private void EndMove()
+    {
+        m_Tween = false;
+        var call = m_MoveCall;
+        m_MoveCall = null;
+        call?.Invoke();
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Toolkit;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// The brick factory and the switch between the two modes: the one place through which the rest of the
+/// game speaks to the running round without knowing its mode.
+/// </summary>
+public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
+{
+    public ObjectTemplate<Brick>? m_brick;
+    public Node? m_ClassicRoot;
+    public Node? m_LevelRoot;
+    public Node? m_ClassicContent;
+    public Node? m_LevelContent;
+    public Node? m_root;
+    public TextTweener? m_Hit;
+    public int m_ContinueGame;
+
+    private static bool ClassicActive => GameClassicManager.Instance.Enabled;
+
+    public int ContinueGameTime => m_ContinueGame;
+
+    public float DownValue => ClassicActive ? GameClassicManager.Instance.DownValue : GamePlayManager.Instance.DownValue;
+
+    public Dictionary<int, List<Brick>> BricksDic =>
+        ClassicActive ? GameClassicManager.Instance.BricksDic : GamePlayManager.Instance.BricksDic;
+
+    public override void Init()
+    {
+        m_root = GameDataManager.Instance.GameMode != 0 ? m_LevelRoot : m_ClassicRoot;
+        m_ClassicContent?.SetActive(false);
+        m_LevelContent?.SetActive(false);
+    }
+
+    public Brick? CreateBrick(int array, int index, int value)
+    {
+        var brick = MakeBrick(array);
+        brick?.Init(array, index, value);
+        return brick;
+    }
+
+    public Brick? CreateBrick(int array, int index, int value, EBrickType brickType)
+    {
+        var brick = MakeBrick(array);
+        brick?.Init(array, index, value, brickType);
+        return brick;
+    }
+
+    /// <summary>A half-transparent ghost placed straight in its level cell, previewing where a shot lands.</summary>
+    public Brick? CreateViewBrick(int array, int index, int value)
+    {
+        var brick = Copy();
+        if (brick == null)
+        {
+            return null;
+        }
+
+        brick.Node.LocalPosition = GamePlayManager.Instance.GetBrickMapPos(array, index);
+        var image = brick.Node.GetBehaviour<Image>() ?? brick.m_Image;
+        if (image != null)
+        {
+            image.Color = tool.ChangeAlpha(image.Color, 0.5f);
+        }
+
+        brick.Init(array, index, value);
+        return brick;
+    }
+
+    public void GameModeInit(int mode)
+    {
+        GameDataManager.Instance.GameModeInit(mode);
+        ShowGamingMap();
+    }
+
+    public void ShowGamingMap()
+    {
+        switch (GameDataManager.Instance.GameMode)
+        {
+            case 0:
+                m_root = m_ClassicRoot;
+                m_ClassicContent?.SetActive(true);
+                m_LevelContent?.SetActive(false);
+                GamePlayManager.Instance.Enabled = false;
+                GameClassicManager.Instance.Enabled = true;
+                break;
+            case 2:
+                m_root = m_LevelRoot;
+                m_LevelContent?.SetActive(true);
+                m_ClassicContent?.SetActive(false);
+                GamePlayManager.Instance.Enabled = true;
+                GameClassicManager.Instance.Enabled = false;
+                break;
+        }
+    }
+
+    public void RefreshInitInfo()
+    {
+        m_ContinueGame = GameDataManager.Instance.ContiueGameTime;
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.RefreshInitInfo();
+        }
+        else
+        {
+            GamePlayManager.Instance.RefreshInitInfo();
+        }
+    }
+
+    public void Show() => ActiveContent()?.SetActive(true);
+
+    public void Hide() => ActiveContent()?.SetActive(false);
+
+    public void ContinueGame()
+    {
+        m_ContinueGame += 1;
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.ContinueGame();
+        }
+        else
+        {
+            GamePlayManager.Instance.ContinueGame();
+        }
+    }
+
+    public void GameStateToPause()
+    {
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.GameStateToPause();
+        }
+        else
+        {
+            GamePlayManager.Instance.GameStateToPause();
+        }
+    }
+
+    public void GameStateToNone()
+    {
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.GameStateToNone();
+        }
+        else
+        {
+            GamePlayManager.Instance.GameStateToNone();
+        }
+    }
+
+    public void GameStateToTween()
+    {
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.GameStateToTween();
+        }
+        else
+        {
+            GamePlayManager.Instance.GameStateToTween();
+        }
+    }
+
+    public void GameStartForWait()
+    {
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.GameStartForWait();
+        }
+        else
+        {
+            GamePlayManager.Instance.GameStartForWait();
+        }
+    }
+
+    public void GameStateToGameOver()
+    {
+        if (ClassicActive)
+        {
+            GameClassicManager.Instance.GameStateToGameOver();
+        }
+        else
+        {
+            GamePlayManager.Instance.GameStateToGameOver();
+        }
+    }
+
+    public bool GameIsOverState() =>
+        ClassicActive ? GameClassicManager.Instance.GameIsOverState() : GamePlayManager.Instance.GameIsOverState();
+
+    private Node? ActiveContent() => ClassicActive ? m_ClassicContent : m_LevelContent;
+
+    private Brick? MakeBrick(int array)
+    {
+        var brick = Copy();
+        if (brick == null)
+        {
+            return null;
+        }
+
+        float centre;
+        float cell;
+        if (ClassicActive)
+        {
+            centre = 2;
+            cell = GameConstant.BrickSize;
+        }
+        else
+        {
+            var level = GameLevelManger.Instance;
+            centre = (level.m_LevelMapArray - 1) * 0.5f;
+            cell = level.m_BrickClickSize;
+        }
+
+        brick.Node.LocalPosition = new Vector3((array - centre) * cell, GameConstant.GameOverHeight, 0);
+        return brick;
+    }
+
+    private Brick? Copy()
+    {
+        if (m_brick == null || m_root == null)
+        {
+            DebugManager.LogError("GamingStateManager.CreateBrick error: no brick template or root");
+            return null;
+        }
+
+        var brick = m_brick.Instantiate(m_root);
+        brick.Node.LocalScale = Vector3.One;
+        return brick;
+    }
+}

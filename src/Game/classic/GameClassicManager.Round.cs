@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Numerics;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+// The round around the shots: starting and restoring it, the descent, the dead line and the continue.
+public sealed partial class GameClassicManager
+{
+    public void RefreshInitInfo()
+    {
+        ClearData();
+        LoadData();
+        SetLabel(m_ScoreText, m_Score);
+        SetLabel(m_MaxScoreText, m_MaxScore);
+        m_newBest?.SetActive(false);
+        playLiHua = false;
+        if (m_ContentRoot != null)
+        {
+            m_ContentRoot.DOKill();
+            m_ContentRoot.LocalPosition = new Vector3(0, -m_DownValue, 0);
+        }
+
+        m_Next?.Init(2, NextValue());
+        m_State = GameState.None;
+        m_Press = false;
+        m_Hit = false;
+        m_WaitCapture = false;
+        MoneyManager.Instance.Hide();
+        m_CombineTimes = 0;
+    }
+
+    public void ClearData()
+    {
+        ClearBoard();
+        m_ChangeList.Clear();
+        m_DownValue = 0;
+        m_Score = 0;
+        GetMoney = 0;
+    }
+
+    public void LoadData()
+    {
+        m_HitValue = GameConstant.HitValueDef;
+        var data = GameDataManager.Instance;
+        m_MaxScore = data.MaxScore;
+        m_Score = data.Score;
+        m_DownValue = data.DownValue;
+        m_CombineValue = data.CombineValue;
+        GetMoney = data.GetMoney;
+        ClearBoard();
+        for (var i = 0; i < GameConstant.GameMapArray; i++)
+        {
+            m_BricksDic.Add(i, new List<Brick>());
+        }
+
+        if (data.GameMode != 0 || data.BrickCount <= 0)
+        {
+            return;
+        }
+
+        foreach (var (column, numbers) in data.BricksInfo)
+        {
+            if (!m_BricksDic.TryGetValue(column, out var list))
+            {
+                DebugManager.LogError("GameClassicManager.LoadData error column =" + column);
+                continue;
+            }
+
+            for (var i = 0; i < numbers.Count; i++)
+            {
+                var brick = GamingStateManager.Instance.CreateBrick(column, i, numbers[i]);
+                if (brick != null)
+                {
+                    brick.Node.LocalPosition = GetBrickMapPos(column, list.Count);
+                    list.Add(brick);
+                }
+            }
+        }
+    }
+
+    /// <summary>Redraws every brick and the preview with the pictures of the skin in use.</summary>
+    public void RefreshMap()
+    {
+        foreach (var list in m_BricksDic.Values)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                list[i].RefreshNumber();
+            }
+        }
+
+        m_Next?.NextRefresh();
+    }
+
+    /// <summary>Resumes a lost round: the top three rows stay, everything lower sinks away, the board returns to the top.</summary>
+    public void ContinueGame()
+    {
+        m_DownValue = 0;
+        Node.DOLocalMove(Node.LocalPosition, 0.2f).OnComplete(() =>
+        {
+            foreach (var list in m_BricksDic.Values)
+            {
+                for (var i = list.Count - 1; i >= 3; i--)
+                {
+                    list[i].MoveToDeep(0);
+                    list.RemoveAt(i);
+                }
+            }
+
+            if (m_ContentRoot == null)
+            {
+                ChangeState(GameState.StartWait);
+                return;
+            }
+
+            m_ContentRoot.DOLocalMove(Vector3.Zero, 0.5f).OnComplete(() => ChangeState(GameState.StartWait));
+        });
+    }
+
+    private void ClearBoard()
+    {
+        foreach (var list in m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.Node.Destroy();
+            }
+        }
+
+        m_BricksDic.Clear();
+    }
+
+    private void Tween()
+    {
+        foreach (var list in m_BricksDic.Values)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].Tween)
+                {
+                    return;
+                }
+            }
+        }
+
+        ChangeState(GameState.Check);
+    }
+
+    /// <summary>The board sinks with the descent speed; its drawn position follows 30 % of the way each frame.</summary>
+    private void Movement()
+    {
+        m_DownValue += GameDataManager.Instance.m_DownSpeed * Time.DeltaTime * 6f;
+        if (m_ContentRoot == null)
+        {
+            return;
+        }
+
+        var target = new Vector3(0, -(int)m_DownValue, 0);
+        m_ContentRoot.LocalPosition = Vector3.Lerp(m_ContentRoot.LocalPosition, target, 0.3f);
+    }
+
+    /// <summary>True when the tallest column reaches the dead line; the decision follows once the frame is captured.</summary>
+    public bool CheckGameOver()
+    {
+        var n = 0;
+        foreach (var list in m_BricksDic.Values)
+        {
+            n = Math.Max(n, list.Count);
+        }
+
+        var y = m_ContentRoot?.LocalPosition.Y ?? 0f;
+        if (y - (n * GameConstant.BrickSize) > GameConstant.GameOverHeight)
+        {
+            return false;
+        }
+
+        if (!m_WaitCapture)
+        {
+            m_WaitCapture = true;
+            var skins = ConfigeManager.Instance;
+            skins.m_CallBack = m_GameOverDecision;
+            skins.StartRoutine(skins.MyCaptureScreenshot());
+        }
+
+        return true;
+    }
+
+    private void GameOverDecision()
+    {
+        m_WaitCapture = false;
+        if (GamingStateManager.Instance.ContinueGameTime < GameConstant.MaxContinueTime)
+        {
+            ChangeState(GameState.ContinueWait);
+            GameUIManager.Instance.OpenContinuePanel(null, 0);
+        }
+        else
+        {
+            ChangeState(GameState.GameOver);
+            GameManager.Instance.GameOver();
+        }
+    }
+
+    private static void SetLabel(Text? label, int value)
+    {
+        if (label != null)
+        {
+            label.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// Builds the classic screen on the 640 x 1136 canvas: background, the five-column board with its dead
+/// line, the preview under it, the score boxes, the start hint, the coin and the floating score labels,
+/// and wires the managers to them. The board content has its origin at the top edge of the board.
+/// </summary>
+public static class ClassicSceneBuilder
+{
+    /// <summary>Canvas y of the board content's origin: the grid runs from here 735 units down.</summary>
+    public const float BoardTop = 372f;
+
+    private static readonly Color Cream = new(1f, 0.945f, 0.84f);
+    private static readonly Color Sand = new(0.92f, 0.8f, 0.6f);
+    private static readonly Color Shadow = new(0.18f, 0.09f, 0.02f, 0.55f);
+
+    public static void Build(Scene scene)
+    {
+        var main = scene.Find("Main") ?? scene.CreateNode("Main");
+        main.KeepAlive = true;
+        var skins = main.GetBehaviour<ConfigeManager>() ?? main.AddBehaviour<ConfigeManager>();
+        ConfigureSkins(skins);
+        Add<GameDataManager>(main);
+        skins.Init();
+
+        var state = Add<GamingStateManager>(main);
+        var classic = Add<GameClassicManager>(main);
+        var level = Add<GamePlayManager>(main);
+        level.Enabled = false;
+        Add<GameLevelManger>(main);
+        Add<GameUIManager>(main);
+        Add<GameManager>(main);
+        Add<AudioManager>(main);
+        Add<EffectManager>(main);
+        Add<ShakeManager>(main);
+        Add<GAEvent>(main);
+
+        var canvas = scene.Find("Canvas") ?? scene.CreateNode("Canvas");
+        canvas.Size = scene.CanvasSize;
+        Picture(canvas, "Background", "Background", Vector2.Zero, scene.CanvasSize);
+
+        var content = scene.CreateNode("ClassicContent", canvas);
+        var levelContent = scene.CreateNode("LevelContent", canvas);
+        levelContent.SetActive(false);
+        var levelRoot = scene.CreateNode("LevelBricks", levelContent);
+
+        BuildBoard(scene, content, classic, state);
+        BuildHud(scene, content, classic);
+        BuildPreview(scene, content, classic);
+        BuildHint(scene, content, state);
+
+        state.m_ClassicContent = content;
+        state.m_LevelContent = levelContent;
+        state.m_LevelRoot = levelRoot;
+        state.m_brick = new ObjectTemplate<Brick>(MakeBrick);
+    }
+
+    /// <summary>The skins offered, in store order; only the first-start skin and the fallback are free.</summary>
+    private static void ConfigureSkins(ConfigeManager skins)
+    {
+        skins.m_ConfigList.Clear();
+        SkinType[] order =
+        [
+            SkinType.Wooden, SkinType.DAY, SkinType.NIGHT, SkinType.NEON, SkinType.NOTEBOOK, SkinType.CoolSummer,
+            SkinType.OuterSpace, SkinType.IceWorld, SkinType.UnderWaterWorld, SkinType.City, SkinType.Desert,
+            SkinType.Crop, SkinType.Crystal,
+        ];
+        for (var i = 0; i < order.Length; i++)
+        {
+            skins.m_ConfigList.Add(new SkinInfo { m_Type = order[i], m_Price = i < 2 ? 0 : 200 + (i * 50) });
+        }
+    }
+
+    private static void BuildBoard(Scene scene, Node content, GameClassicManager classic, GamingStateManager state)
+    {
+        // The grid's centre sits at the canvas origin.
+        Picture(content, "BoardBg", "BoardBg", Vector2.Zero, new Vector2(560, 770));
+        for (var i = 0; i < GameConstant.GameMapArray; i++)
+        {
+            var column = Picture(content, "Column" + i, "Column", new Vector2(-210 + (i * GameConstant.BrickSize), 0), new Vector2(104, 740));
+            column.GetBehaviour<Image>()!.Alpha = 0.9f;
+        }
+
+        Picture(content, "DeadLine", "DeadLine", new Vector2(0, BoardTop + GameConstant.GameOverHeight), new Vector2(600, 32));
+
+        // Bricks are clipped a little under the dead line, so those sinking away vanish before the preview.
+        var clip = scene.CreateNode("BoardClip", content);
+        clip.Size = new Vector2(620, 840);
+        clip.LocalPosition = new Vector3(0, BoardTop + 14 - 420, 0);
+        clip.AddBehaviour<RectMask>();
+
+        var anchor = scene.CreateNode("BoardAnchor", clip);
+        anchor.LocalPosition = new Vector3(0, BoardTop - clip.LocalPosition.Y, 0);
+        var root = scene.CreateNode("BoardContent", anchor);
+        var coin = Picture(root, "Coin", "Coin", Vector2.Zero, new Vector2(84, 84));
+        coin.SetActive(false);
+        var bricks = scene.CreateNode("Bricks", root);
+
+        // Score labels are placed 280 above the merge point, so their holder sits 280 lower.
+        var hits = scene.CreateNode("ScoreHits", anchor);
+        hits.LocalPosition = new Vector3(0, -280, 0);
+        var scoreHits = hits.AddBehaviour<ScoreHitManager>();
+        scoreHits.m_ScoreHit = new ObjectTemplate<ScoreTweener>(MakeScoreLabel);
+
+        var map = scene.CreateNode("GameMap", content);
+        map.Size = new Vector2(GameConstant.GameMapArray * GameConstant.BrickSize, GameConstant.GameMapHeight);
+
+        classic.m_ContentRoot = root;
+        classic.m_GameMap = map;
+        state.m_ClassicRoot = bricks;
+        Add<MoneyManager>(scene.Find("Main")!).m_Money = coin;
+    }
+
+    private static void BuildHud(Scene scene, Node content, GameClassicManager classic)
+    {
+        var best = Box(scene, content, "BestBox", new Vector2(-190, 500), new Vector2(220, 92));
+        Picture(best, "BestIcon", "IconStar", new Vector2(-72, 0), new Vector2(56, 56));
+        Label(scene, best, "BestCaption", "BEST", new Vector2(22, 20), new Vector2(130, 30), 22, Sand);
+        classic.m_MaxScoreText = Label(scene, best, "BestScore", "0", new Vector2(22, -14), new Vector2(140, 44), 34, Cream);
+
+        var coins = Box(scene, content, "CoinBox", new Vector2(190, 500), new Vector2(220, 92));
+        Picture(coins, "CoinIcon", "Coin", new Vector2(-72, 0), new Vector2(60, 60));
+        var moneyText = Label(scene, coins, "Coins", "0", new Vector2(22, 0), new Vector2(140, 50), 36, Cream);
+        coins.AddBehaviour<MoneyLabel>().m_Text = moneyText;
+
+        classic.m_ScoreText = Label(scene, content, "Score", "0", new Vector2(0, 420), new Vector2(400, 90), 80, Cream);
+
+        var badge = scene.CreateNode("NewBest", content);
+        badge.LocalPosition = new Vector3(0, 502, 0);
+        badge.Size = new Vector2(150, 40);
+        var badgeImage = badge.AddBehaviour<Image>();
+        badgeImage.Sprite = Resources.Load<Sprite>("UI/AutoData/NewBest_English");
+        badgeImage.PreserveAspect = true;
+        badge.SetActive(false);
+        classic.m_newBest = badge;
+        classic.m_ColorList.Add(classic.m_ScoreText);
+        classic.m_ColorList.Add(classic.m_MaxScoreText);
+    }
+
+    private static void BuildPreview(Scene scene, Node content, GameClassicManager classic)
+    {
+        var preview = scene.CreateNode("Next", content);
+        preview.LocalPosition = new Vector3(0, -470, 0);
+        var glow = Picture(preview, "Slot", "Cell", Vector2.Zero, new Vector2(128, 128));
+        glow.GetBehaviour<Image>()!.Alpha = 0.8f;
+        var picture = scene.CreateNode("Image", preview);
+        var next = preview.AddBehaviour<Next>();
+        next.m_Image = picture.AddBehaviour<Image>();
+        classic.m_Next = next;
+    }
+
+    private static void BuildHint(Scene scene, Node content, GamingStateManager state)
+    {
+        var hint = scene.CreateNode("StartHint", content);
+        hint.LocalPosition = new Vector3(0, -220, 0);
+        hint.Size = new Vector2(520, 80);
+        var plate = hint.AddBehaviour<Image>();
+        plate.Color = new Color(0.2f, 0.1f, 0.03f, 0.55f);
+        var text = Label(scene, hint, "Text", Localization.instance.GetLable("STARTHINT", 0), Vector2.Zero, hint.Size, 44, Cream);
+        text.ShadowColor = Shadow;
+        var tweener = hint.AddBehaviour<TextTweener>();
+        tweener.m_MinValue = 0.94f;
+        tweener.m_MaxValue = 1.06f;
+        tweener.m_ChangeValue = 0.004f;
+        hint.SetActive(false);
+        state.m_Hit = tweener;
+    }
+
+    private static Brick MakeBrick(Node parent)
+    {
+        var node = parent.Scene.CreateNode("Brick", parent);
+        var picture = parent.Scene.CreateNode("Image", node);
+        var brick = node.AddBehaviour<Brick>();
+        brick.m_Image = picture.AddBehaviour<Image>();
+        return brick;
+    }
+
+    private static ScoreTweener MakeScoreLabel(Node parent)
+    {
+        var node = parent.Scene.CreateNode("ScoreHit", parent);
+        node.Size = new Vector2(220, 60);
+        var text = node.AddBehaviour<Text>();
+        text.FontSize = 44;
+        text.Color = Cream;
+        text.ShadowColor = Shadow;
+        var label = node.AddBehaviour<ScoreTweener>();
+        label.m_Score = text;
+        label.m_Offset = new Vector3(0, 110, 0);
+        label.m_time = 0.9f;
+        return label;
+    }
+
+    private static T Add<T>(Node main)
+        where T : Behaviour, new() => main.GetBehaviour<T>() ?? main.AddBehaviour<T>();
+
+    private static Node Picture(Node parent, string name, string picture, Vector2 at, Vector2 size)
+    {
+        var node = parent.Scene.CreateNode(name, parent);
+        node.LocalPosition = new Vector3(at, 0);
+        node.Size = size;
+        var image = node.AddBehaviour<Image>();
+        image.Sprite = ConfigeManager.Instance.GetSpriteByName(picture);
+        return node;
+    }
+
+    private static Node Box(Scene scene, Node parent, string name, Vector2 at, Vector2 size)
+    {
+        var node = scene.CreateNode(name, parent);
+        node.LocalPosition = new Vector3(at, 0);
+        node.Size = size;
+        var image = node.AddBehaviour<Image>();
+        image.Sprite = ConfigeManager.Instance.GetSpriteByName("PanelInner");
+        image.Type = ImageType.Sliced;
+        image.Border = new Vector4(40);
+        image.BorderScale = 0.6f;
+        return node;
+    }
+
+    private static Text Label(Scene scene, Node parent, string name, string value, Vector2 at, Vector2 size, float fontSize, Color color)
+    {
+        var node = scene.CreateNode(name, parent);
+        node.LocalPosition = new Vector3(at, 0);
+        node.Size = size;
+        var text = node.AddBehaviour<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.ShadowColor = Shadow;
+        return text;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Tests.Classic;
+
+/// <summary>A scripted player shooting at random through many rounds, checking the board after every settled pass.</summary>
+public sealed class SoakTests
+{
+    private const int Rounds = 1000;
+
+    // Game time one shot may take to settle (chains, clearing, milestone) before the test calls it stuck.
+    private const float MaxSecondsPerShot = 30f;
+
+    [Fact]
+    public void A_thousand_random_rounds_keep_the_board_consistent()
+    {
+        using var round = new ClassicRound(seed: 20240611, descent: true);
+        round.Host.FixedStep = 1f / 20f;
+        var random = new Random(99);
+        var game = round.Game;
+        var over = GameManager.Instance;
+        var scored = new ScoreWatch(round);
+        var shots = 0;
+
+        while (over.m_GameOverCount < Rounds)
+        {
+            var roundsBefore = over.m_GameOverCount;
+            if (game.State == GameState.StartWait)
+            {
+                round.Host.Tap(new Vector2(random.Next(-250, 250), random.Next(-500, 360)));
+            }
+
+            var settled = round.Host.StepUntil(
+                () => game.State is GameState.Handle or GameState.StartWait || over.m_GameOverCount != roundsBefore,
+                MaxSecondsPerShot);
+            Assert.True(settled, $"stuck in {game.State} after {shots} shots, round {over.m_GameOverCount}: {round.Board()}");
+            if (over.m_GameOverCount != roundsBefore)
+            {
+                scored.Reset();
+                continue;
+            }
+
+            if (game.State != GameState.Handle)
+            {
+                continue;
+            }
+
+            CheckSettled(round, scored);
+
+            // Aim somewhere (sometimes outside the board's sides), maybe slide, release.
+            var from = ClassicRound.Aim(random.Next(0, 5)) + new Vector2(random.Next(-40, 40), random.Next(-80, 0));
+            var to = random.Next(3) == 0 ? new Vector2(random.Next(-400, 400), -450) : from;
+            round.Host.Drag(from, to, frames: random.Next(1, 4));
+            shots++;
+        }
+
+        Assert.True(shots > Rounds * 5, $"only {shots} shots in {Rounds} rounds");
+    }
+
+    private static void CheckSettled(ClassicRound round, ScoreWatch scored)
+    {
+        var game = round.Game;
+        foreach (var (key, list) in game.m_BricksDic)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var brick = list[i];
+                Assert.Equal(key, brick.Array);
+                Assert.Equal(i, brick.Index);
+                Assert.False(brick.Tween, $"brick at {key},{i} still animating in a settled board");
+                var n = brick.Number;
+                Assert.True(n == -1 || (n >= 2 && n <= 8192 && (n & (n - 1)) == 0), $"bad number {n} at {key},{i}");
+            }
+        }
+
+        Assert.Equal(scored.Total, game.Score);
+    }
+
+    /// <summary>Adds up the floating "+N" labels as they appear: the values the round scored.</summary>
+    private sealed class ScoreWatch
+    {
+        private readonly HashSet<Node> m_Seen = new();
+        private readonly ClassicRound m_Round;
+
+        public ScoreWatch(ClassicRound round)
+        {
+            m_Round = round;
+            round.Host.Scene.FrameStepped += Collect;
+        }
+
+        public int Total { get; private set; }
+
+        public void Reset()
+        {
+            Total = m_Round.Game.Score;
+            m_Seen.Clear();
+            var hits = ScoreHitManager.Instance.Node;
+            for (var i = 0; i < hits.ChildCount; i++)
+            {
+                m_Seen.Add(hits.GetChild(i));
+            }
+        }
+
+        private void Collect()
+        {
+            var hits = ScoreHitManager.Instance.Node;
+            for (var i = 0; i < hits.ChildCount; i++)
+            {
+                var label = hits.GetChild(i);
+                if (m_Seen.Add(label))
+                {
+                    Total += int.Parse(label.GetBehaviour<Text>()!.Value.TrimStart('+'), CultureInfo.InvariantCulture);
+                }
+            }
+        }
+    }
+}
