@@ -29,6 +29,9 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     private readonly EffectPool _pool = new();
     private readonly List<ActiveEffect> _playing = new(32);
     private readonly Dictionary<Texture, Sprite> _textureSprites = new();
+
+    // Parsing a colour string allocates; each table entry is parsed once.
+    private readonly Dictionary<string, Color> _parsedColors = new(StringComparer.Ordinal);
     private Node? _templates;
 
     /// <summary>Copies playing now.</summary>
@@ -78,7 +81,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         {
             if (colors.TryGetValue(num, out var hex))
             {
-                color = tool.HexcolorTofloat(hex);
+                color = Parsed(hex);
             }
         }
         else
@@ -277,6 +280,17 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
             FromScale = copy.LocalScale,
         });
         return ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_playing)[^1];
+    }
+
+    private Color Parsed(string hex)
+    {
+        if (!_parsedColors.TryGetValue(hex, out var color))
+        {
+            color = tool.HexcolorTofloat(hex);
+            _parsedColors[hex] = color;
+        }
+
+        return color;
     }
 
     private Node? EffectRoot(string operation)
