@@ -27,6 +27,21 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void ManagerPlacedByTheSceneLoadsItsClipsOnFirstUse()
+    {
+        using var s = PresentationScene.Packaged();
+        var device = new RecordingAudio();
+        s.Scene.Audio = device;
+        var audio = s.Node("Audio").AddBehaviour<AudioManager>();
+
+        audio.PlayHitAudio();
+        audio.PlayCombineAudio(20);
+
+        Assert.Equal(["Hit", "Merge8"], device.Played);
+        Assert.Same(audio, AudioManager.Instance);
+    }
+
+    [Fact]
     public void MergeClipFollowsTheCountAndStaysOnTheLast()
     {
         var (s, audio, device) = Setup();

@@ -277,6 +277,22 @@ public sealed class EffectManagerTests
     }
 
     [Fact]
+    public void ManagerPlacedByTheSceneRegistersOnLookupAndBuildsItsLookOnFirstPlay()
+    {
+        using var s = PresentationScene.Packaged();
+        var root = s.Node("ClassicEffects");
+        var effects = s.Node("Effects").AddBehaviour<EffectManager>();
+        effects.m_ClassicEffectRoot = root;
+        Assert.Null(effects.m_Effect);
+
+        effects.PlayEffect(Vector3.Zero, 32);
+
+        Assert.NotNull(effects.m_Effect);
+        Assert.Equal(1, root.ChildCount);
+        Assert.Same(effects, EffectManager.Instance);
+    }
+
+    [Fact]
     public void EffectWithoutARootLogsAndStillCallsBack()
     {
         using var s = PresentationScene.Packaged();

@@ -25,9 +25,12 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     public AudioClip? m_freezeItemAudio;
     public AudioClip? m_boomItemAudio;
 
+    private bool _packagedLoaded;
+
     /// <summary>Fills every clip the scene left unset with the packaged one.</summary>
     public override void Init()
     {
+        _packagedLoaded = true;
         if (m_Combine.Count == 0)
         {
             for (var i = 1; ; i++)
@@ -59,6 +62,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     /// <summary>Clip number <paramref name="count"/> of the merge list, the last one beyond its end.</summary>
     public void PlayCombineAudio(int count)
     {
+        EnsureClips();
         if (m_Combine.Count == 0)
         {
             return;
@@ -67,24 +71,35 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
         Play(m_Combine[Math.Clamp(count, 0, m_Combine.Count - 1)]);
     }
 
-    public void PlayHitAudio() => Play(m_Hit);
+    public void PlayHitAudio() => Play(EnsureClips().m_Hit);
 
-    public void PlayMoneyAudio() => Play(m_Money);
+    public void PlayMoneyAudio() => Play(EnsureClips().m_Money);
 
     /// <summary>A timed routine for the caller to start: the win clip, then <paramref name="call"/> after <paramref name="delay"/> s.</summary>
-    public IEnumerator PlayWinAudio(Action? call, float delay) => PlayThenCall(m_Win, call, delay);
+    public IEnumerator PlayWinAudio(Action? call, float delay) => PlayThenCall(EnsureClips().m_Win, call, delay);
 
-    public IEnumerator PlayFailAudio(Action? call, float delay) => PlayThenCall(m_Fail, call, delay);
+    public IEnumerator PlayFailAudio(Action? call, float delay) => PlayThenCall(EnsureClips().m_Fail, call, delay);
 
-    public void PlayCaidaiAudio() => Play(m_Caidai);
+    public void PlayCaidaiAudio() => Play(EnsureClips().m_Caidai);
 
-    public void PlayResurgenceAudio() => Play(m_Resurgence);
+    public void PlayResurgenceAudio() => Play(EnsureClips().m_Resurgence);
 
-    public void PlayBombAudio() => Play(m_bomb);
+    public void PlayBombAudio() => Play(EnsureClips().m_bomb);
 
-    public void PlayTimeAddAudio() => Play(m_timeItemAudio);
+    public void PlayTimeAddAudio() => Play(EnsureClips().m_timeItemAudio);
 
-    public void PlayFreezeAudio() => Play(m_freezeItemAudio);
+    public void PlayFreezeAudio() => Play(EnsureClips().m_freezeItemAudio);
+
+    /// <summary>The game controller does not set this manager up, so the first sound does it.</summary>
+    private AudioManager EnsureClips()
+    {
+        if (!_packagedLoaded)
+        {
+            Init();
+        }
+
+        return this;
+    }
 
     private IEnumerator PlayThenCall(AudioClip? clip, Action? call, float delay)
     {

@@ -33,6 +33,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     // Parsing a colour string allocates; each table entry is parsed once.
     private readonly Dictionary<string, Color> _parsedColors = new(StringComparer.Ordinal);
     private Node? _templates;
+    private bool _defaultsFilled;
 
     /// <summary>Copies playing now.</summary>
     public int PlayingCount => _playing.Count;
@@ -52,10 +53,12 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         }
 
         EffectTemplates.FillMissing(this, _templates);
+        _defaultsFilled = true;
     }
 
     public void PlayEffect(Vector3 pos, int num)
     {
+        EnsureDefaults();
         if (num < 2 || num > 8192)
         {
             DebugManager.LogError("EffectManager.PlayEffect error param num " + num);
@@ -99,6 +102,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     public void PlayFireworksDisplay(Action? call)
     {
+        EnsureDefaults();
         var root = EffectRoot("PlayFireworksDisplay");
         if (m_FireEffect == null || root == null)
         {
@@ -113,6 +117,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     public void PlayHeartDisplay(Action? call)
     {
+        EnsureDefaults();
         if (m_Heart == null)
         {
             Missing("PlayHeartDisplay", null, call);
@@ -141,6 +146,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     public void PlayEffectBoomOne(Vector3 pos, Texture? texture, Action? call)
     {
+        EnsureDefaults();
         var root = EffectRoot("PlayEffectBoomOne");
         if (m_BoomOne == null || root == null)
         {
@@ -156,6 +162,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     public void PlayTimeItemEffect(Vector3 startPos, Vector3 targetPos, Texture? texture, Action? call)
     {
+        EnsureDefaults();
         var root = EffectRoot("PlayTimeItemEffect");
         if (m_Time == null || root == null)
         {
@@ -174,6 +181,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     public void PlayCourseEffect(Vector3 localpos)
     {
+        EnsureDefaults();
         if (m_Course == null)
         {
             DebugManager.LogError("EffectManager.PlayCourseEffect m_Course is not set");
@@ -195,6 +203,15 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         m_Course.Emitting = false;
         m_Course.Clear();
         m_Course.Node.SetActive(false);
+    }
+
+    /// <summary>The game controller does not set this manager up, so the first play does it.</summary>
+    private void EnsureDefaults()
+    {
+        if (!_defaultsFilled)
+        {
+            Init();
+        }
     }
 
     /// <summary>Fills the colour table only: the instance is registered by its first lookup.</summary>
