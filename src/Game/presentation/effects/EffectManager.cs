@@ -173,6 +173,11 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         var copy = _pool.Take(m_Time, root);
         copy.Position = startPos;
         SetPicture(copy.ChildCount > 0 ? copy.GetChild(0).GetBehaviour<ParticleEmitter>() : null, texture);
+        if (texture != null && copy.GetBehaviourInChildren<Image>() is { } picture)
+        {
+            picture.Sprite = SpriteOf(texture);
+        }
+
         ref var entry = ref Track(copy, m_Time, TimeFlightDuration, call, EffectMotion.Flight);
         entry.From = startPos;
         entry.To = targetPos;
@@ -324,18 +329,22 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     private void SetPicture(ParticleEmitter? emitter, Texture? texture)
     {
-        if (emitter == null || texture == null)
+        if (emitter != null && texture != null)
         {
-            return;
+            emitter.Sprite = SpriteOf(texture);
         }
+    }
 
+    /// <summary>One whole-picture sprite per texture, made once.</summary>
+    private Sprite SpriteOf(Texture texture)
+    {
         if (!_textureSprites.TryGetValue(texture, out var sprite))
         {
             sprite = new Sprite(texture.Name, texture);
             _textureSprites[texture] = sprite;
         }
 
-        emitter.Sprite = sprite;
+        return sprite;
     }
 
     /// <summary>An effect that cannot play still lets its caller go on.</summary>

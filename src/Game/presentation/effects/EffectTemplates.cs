@@ -32,18 +32,18 @@ internal static class EffectTemplates
     {
         var root = holder.CreateChild("MergeBurst");
         // The first child is the one tinted with the number's colour.
-        var body = Emitter(root, "Burst", dot, capacity: 26);
-        body.Speed = new Vector2(160, 460);
-        body.Lifetime = new Vector2(0.35f, 0.7f);
-        body.StartSize = new Vector2(14, 28);
-        body.EndSizeFactor = 0.15f;
+        var body = Emitter(root, "Burst", dot, capacity: 30);
+        body.Speed = new Vector2(200, 520);
+        body.Lifetime = new Vector2(0.4f, 0.75f);
+        body.StartSize = new Vector2(26, 46);
+        body.EndSizeFactor = 0.2f;
         body.Drag = 3.5f;
-        body.EmitArea = new Vector2(60, 60);
-        Burst(body, 0, 26);
+        body.EmitArea = new Vector2(70, 70);
+        Burst(body, 0, 30);
         var glint = Emitter(root, "Glint", spark, capacity: 8);
         glint.Speed = new Vector2(60, 180);
         glint.Lifetime = new Vector2(0.25f, 0.45f);
-        glint.StartSize = new Vector2(30, 50);
+        glint.StartSize = new Vector2(40, 70);
         glint.EndSizeFactor = 0.3f;
         glint.StartColor = Color.White;
         glint.EndColor = Color.White.WithAlpha(0);
@@ -69,9 +69,9 @@ internal static class EffectTemplates
             var s = shells[i];
             var e = Emitter(root, "Shell" + i, i % 2 == 0 ? star : spark, capacity: 48);
             e.Node.LocalPosition = new Vector3(s.X, s.Y, 0);
-            e.Speed = new Vector2(180, 420);
+            e.Speed = new Vector2(200, 460);
             e.Lifetime = new Vector2(0.8f, 1.3f);
-            e.StartSize = new Vector2(18, 34);
+            e.StartSize = new Vector2(26, 46);
             e.EndSizeFactor = 0.2f;
             e.Gravity = new Vector2(0, -380);
             e.Drag = 1.6f;
@@ -113,16 +113,17 @@ internal static class EffectTemplates
     {
         var root = holder.CreateChild("TimeFlight");
         root.LocalScale = new Vector3(0.4f, 0.4f, 1);
-        // The first child is the item itself, drawn as particles that leave a trail behind the flight.
-        var item = Emitter(root, "Item", null, capacity: 40);
+        // The first child leaves small copies of the item behind the flight; the item itself flies upright
+        // on the picture below it (particles are born at random angles).
+        var item = Emitter(root, "Item", null, capacity: 24);
         item.Emitting = true;
-        item.Rate = 45;
-        item.Speed = new Vector2(0, 30);
-        item.Lifetime = new Vector2(0.25f, 0.4f);
-        item.StartSize = new Vector2(90, 110);
-        item.EndSizeFactor = 0.4f;
-        item.AngularVelocity = Vector2.Zero;
-        item.StartColor = Color.White;
+        item.Rate = 30;
+        item.Speed = new Vector2(0, 40);
+        item.Lifetime = new Vector2(0.2f, 0.35f);
+        item.StartSize = new Vector2(50, 70);
+        item.EndSizeFactor = 0.3f;
+        item.AngularVelocity = new Vector2(-90, 90);
+        item.StartColor = Color.White.WithAlpha(0.8f);
         item.EndColor = Color.White.WithAlpha(0);
         var trail = Emitter(root, "Trail", spark, capacity: 60);
         trail.Emitting = true;
@@ -132,6 +133,9 @@ internal static class EffectTemplates
         trail.StartSize = new Vector2(16, 30);
         trail.StartColor = new Color(0.6f, 0.95f, 1f);
         trail.EndColor = new Color(0.6f, 0.95f, 1f, 0f);
+        var picture = root.CreateChild("Picture");
+        picture.Size = new Vector2(128, 128);
+        picture.AddBehaviour<Image>().RaycastTarget = false;
         return root;
     }
 
@@ -142,6 +146,7 @@ internal static class EffectTemplates
         root.Size = new Vector2(180, 180);
         var image = root.AddBehaviour<Image>();
         image.RaycastTarget = false;
+        image.Color = new Color(1f, 0.36f, 0.46f);
         image.Sprite = Resources.Load<Sprite>("UI/" + (GameDataManager.Instance?.m_UseSkinType ?? SkinType.DAY) + "/IconHeart");
         var rise = Emitter(root, "Hearts", image.Sprite, capacity: 24);
         rise.Speed = new Vector2(120, 300);
@@ -161,13 +166,13 @@ internal static class EffectTemplates
     {
         var e = Emitter(parent, "CourseMarker", spark, capacity: 40);
         e.Node.SetActive(false);
-        e.Rate = 30;
+        e.Rate = 40;
         e.Speed = new Vector2(20, 60);
         e.Lifetime = new Vector2(0.6f, 1f);
-        e.StartSize = new Vector2(18, 32);
-        e.EmitArea = new Vector2(110, 110);
-        e.StartColor = new Color(1f, 0.95f, 0.55f);
-        e.EndColor = new Color(1f, 0.95f, 0.55f, 0f);
+        e.StartSize = new Vector2(30, 50);
+        e.EmitArea = new Vector2(120, 120);
+        e.StartColor = new Color(1f, 0.78f, 0.2f);
+        e.EndColor = new Color(1f, 0.55f, 0.1f, 0f);
         return e;
     }
 
