@@ -92,14 +92,23 @@ public sealed class FPSDisplayInfo : Behaviour
         _lines.Clear();
         if (open)
         {
-            var process = Environment.WorkingSet;
-            var gc = GC.GetGCMemoryInfo();
+            // Process figures from the system, heap figures from the collector (its committed size is only
+            // known after a first collection; until then the bytes in use stand for it).
+            var total = Environment.WorkingSet;
+            long occupied;
+            using (var process = System.Diagnostics.Process.GetCurrentProcess())
+            {
+                occupied = Math.Min(total, process.PrivateMemorySize64);
+            }
+
             var used = GC.GetTotalMemory(false);
+            var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+            var heap = Math.Max(committed, used);
             var c = CultureInfo.InvariantCulture;
-            _lines.Append("总内存：").Append((process / MBSize).ToString(c)).Append("MB\n");
-            _lines.Append("已占用内存：").Append((gc.HeapSizeBytes / MBSize).ToString(c)).Append("MB\n");
-            _lines.Append("空闲中内存：").Append((Math.Max(0, process - gc.HeapSizeBytes) / MBSize).ToString(c)).Append("MB\n");
-            _lines.Append("托管堆总量：").Append((gc.TotalCommittedBytes / MBSize).ToString(c)).Append("MB\n");
+            _lines.Append("总内存：").Append((total / MBSize).ToString(c)).Append("MB\n");
+            _lines.Append("已占用内存：").Append((occupied / MBSize).ToString(c)).Append("MB\n");
+            _lines.Append("空闲中内存：").Append(((total - occupied) / MBSize).ToString(c)).Append("MB\n");
+            _lines.Append("托管堆总量：").Append((heap / MBSize).ToString(c)).Append("MB\n");
             _lines.Append("托管堆已用：").Append((used / MBSize).ToString(c)).Append("MB\n");
             _lines.Append("每帧分配：").Append(m_AllocatedPerFrame.ToString(c)).Append("B\n");
             _lines.Append("FPS: ").Append(m_CurFPS.ToString("F1", c));
