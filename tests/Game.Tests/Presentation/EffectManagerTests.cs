@@ -142,6 +142,27 @@ public sealed class EffectManagerTests
     }
 
     [Fact]
+    public void SparesLostWithADestroyedRootAreNotReused()
+    {
+        var (s, effects, root, _) = Setup();
+        using var _s = s;
+        effects.PlayEffect(Vector3.Zero, 2);
+        s.Host.StepSeconds(EffectManager.EffectLife + 0.1f);
+        Assert.Equal(1, effects.SpareCount(effects.m_Effect!));
+
+        root.Destroy();
+        s.Host.Step();
+        var fresh = s.Node("NewBoardEffects");
+        effects.m_ClassicEffectRoot = fresh;
+        effects.PlayEffect(Vector3.Zero, 4);
+        s.Host.Step();
+
+        var copy = fresh.GetChild(0);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.True(BurstEmitter(copy).AliveCount > 0);
+    }
+
+    [Fact]
     public void SteadyPlayAllocatesNothingOnceWarm()
     {
         var (s, effects, _, _) = Setup();

@@ -15,10 +15,19 @@ internal sealed class EffectPool
     /// <summary>A copy of the template under <paramref name="parent"/>, its local values those of the template.</summary>
     public Node Take(Node template, Node parent)
     {
-        Node copy;
-        if (_free.TryGetValue(template, out var stack) && stack.Count > 0)
+        Node? copy = null;
+        if (_free.TryGetValue(template, out var stack))
         {
-            copy = stack.Pop();
+            // Spares that went away with a destroyed effect root are dropped.
+            while (stack.Count > 0 && copy == null)
+            {
+                var spare = stack.Pop();
+                copy = spare.IsDestroying ? null : spare;
+            }
+        }
+
+        if (copy != null)
+        {
             copy.SetParent(parent);
             EffectCopy.Sync(template, copy);
         }
