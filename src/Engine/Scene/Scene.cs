@@ -66,6 +66,9 @@ public sealed class Scene
 
     public IAudioOutput Audio { get; set; } = new SilentAudio();
 
+    /// <summary>Where texts announce the glyphs they need; none when the host's fonts need no warning.</summary>
+    public IGlyphRequests? Glyphs { get; set; }
+
     /// <summary>Flushed at the end of every frame in which it changed.</summary>
     public IFlushable? Preferences { get; set; }
 
