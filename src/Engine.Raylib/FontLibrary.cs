@@ -7,7 +7,7 @@ namespace Zenpile.Engine.Raylib;
 /// uploads the finished atlas. A character drawn for the first time is added and the atlas is rebuilt in
 /// the background. Without any font file raylib's built-in font is used, and the log says so once.
 /// </summary>
-internal sealed class FontLibrary : IFontMetrics, IDisposable
+internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 {
     /// <summary>Glyphs are rasterised at this size and scaled when drawn.</summary>
     public const int LatinSize = 96;
@@ -52,6 +52,8 @@ internal sealed class FontLibrary : IFontMetrics, IDisposable
             or (>= 0xAC00 and <= 0xD7FF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF);
 
     /// <summary>Asks for the characters of a text to be in the atlases (call early, e.g. when texts load).</summary>
+    public void Require(string text) => Require(text.AsSpan());
+
     public void Require(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())

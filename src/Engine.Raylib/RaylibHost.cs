@@ -42,6 +42,7 @@ public sealed class RaylibHost : IDisposable
         _platform = new RaylibPlatform(dataPath ?? Path.GetTempPath(), Path.Combine(Scene.Resources.Root, "StreamingAssets"), Engine.SystemLanguage.Detect());
         Scene.Platform = _platform;
         Scene.Preferences = Preferences;
+        Scene.Glyphs = _fonts;
         Scene.Current = Scene;
         Resources.Store = Scene.Resources;
         PlayerPrefs.Store = Preferences;
