@@ -66,7 +66,7 @@ public sealed partial class GameUIManager
     }
 
     // A mode manager's list that is shorter than expected skips the missing entries rather than failing.
-    private static void Paint(List<Text> texts, int index, string color)
+    private static void Paint(IReadOnlyList<Text?> texts, int index, string color)
     {
         if (index < texts.Count && texts[index] is { } text)
         {

@@ -36,7 +36,7 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     public Template? m_MoneyTemplate;
     public Node? m_HomeLevelText;
     public Node? m_OverLevelText;
-    public List<Text> m_textList = new();
+    public List<Text?> m_textList = new();
     public List<Image> m_imageList = new();
     public bool m_isNumAnim;
     public Text? m_CurMoneyUI;
