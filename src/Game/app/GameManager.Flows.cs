@@ -9,9 +9,17 @@ public sealed partial class GameManager
 
     private static GameDataManager Data => GameDataManager.Instance;
 
+    /// <summary>
+    /// From the game-over panel the round has already been ended (and counted) by <see cref="GameOver"/>;
+    /// only a round still running, as behind the pause panel, is ended here.
+    /// </summary>
     public void GameRestart()
     {
-        Data.saveData(0, 2);
+        if (!Board.GameIsOverState())
+        {
+            Data.saveData(0, 2);
+        }
+
         if (Data.GameMode == 2)
         {
             Data.InitCurLevelData();
