@@ -1,11 +1,12 @@
 using System.Numerics;
 using Toolkit;
+using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
 /// <summary>
 /// Stand-in until the real GamePlayManager exists: an idle level round with its state, time left, board, merge tally,
-/// geometry and freeze overlay switch; it never runs a round.
+/// geometry, the labels it recolours and the freeze overlay switch; it never runs a round.
 /// </summary>
 public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
 {
@@ -61,33 +62,34 @@ public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
     {
     }
 
-    public void RefreshInitInfo()
+    public void GameStateToNone() => m_State = GameState.None;
+
+    public void GameStateToTween() => m_State = GameState.Tween;
+
+    public void GameStateToGameOver() => m_State = GameState.GameOver;
+
+
+    public bool GameWin;
+
+    public int GetMoney;
+
+    public List<Text> m_ColorList = new();
+
+    public override void Init() => RefreshInitInfo();
+
+    public void RefreshInitInfo() => m_State = GameState.None;
+
+    public void RefreshMap()
     {
     }
 
-    public void ContinueGame()
-    {
-    }
+    public void GameStartForWait() => m_State = GameState.StartWait;
 
-    public void GameStateToPause()
-    {
-    }
+    public void GameStateToPause() => m_State = GameState.Pause;
 
-    public void GameStateToNone()
-    {
-    }
+    public void GameStateToHandle() => m_State = GameState.Handle;
 
-    public void GameStateToTween()
-    {
-    }
+    public void ContinueGame() => m_State = GameState.Tween;
 
-    public void GameStartForWait()
-    {
-    }
-
-    public void GameStateToGameOver()
-    {
-    }
-
-    public bool GameIsOverState() => true;
+    public bool GameIsOverState() => m_State is GameState.None or GameState.ContinueWait or GameState.GameOver;
 }

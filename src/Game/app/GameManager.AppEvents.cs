@@ -1,0 +1,135 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>The first touch, the desktop's Escape key, and the app losing and regaining focus, pausing and quitting.</summary>
+public sealed partial class GameManager
+{
+    protected override void Update()
+    {
+        var data = GameDataManager.Instance;
+        if (data.m_isFirstTouch == 0 && Input.PointerUp)
+        {
+            data.GAFirstTouch();
+        }
+
+        if (Input.KeyPressed(Key.Escape))
+        {
+            OnEscape();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+        {
+            return;
+        }
+
+        DebugManager.Log("-----------OnApplicationFocus");
+        var ui = GameUIManager.Instance;
+        if (m_ShowAd)
+        {
+            if (m_showVideoType != GAEvent.EAdName.unknow)
+            {
+                DebugManager.Log("OnApplicationFocus:Timing determines whether the excitation callback is invoked,adtype:" + m_showVideoType);
+                m_isCallback = 1;
+                StopRoutine(m_checkRoutine);
+                m_checkRoutine = StartRoutine(checkCallBack());
+            }
+        }
+        else if (m_Resume && !m_NoResumeState && !ui.IsUIState(EUIWindow.Pop) && !ui.IsUIState(EUIWindow.Purchase))
+        {
+            if (!ui.UIState() && GameDataManager.Instance.GameMode != 2)
+            {
+                GameClassicManager.Instance.GameStartForWait();
+            }
+
+            var ads = GAEvent.Instance;
+            if (ads.ClickAd)
+            {
+                ads.ClickAd = false;
+                DebugManager.Log("onclick Ad, not play ad agin");
+            }
+            else
+            {
+                Interstitial(GAEvent.EAdName.resume, 2, ads.Ads_Resume_All);
+            }
+        }
+
+        m_NoResumeState = false;
+    }
+
+    protected override void OnApplicationPause(bool paused) => KeepOrEndRound(quitting: false);
+
+    protected override void OnApplicationQuit() => KeepOrEndRound(quitting: true);
+
+    /// <summary>A running round that can be resumed is stored for resuming; otherwise the stored round is ended.</summary>
+    private void KeepOrEndRound(bool quitting)
+    {
+        var data = GameDataManager.Instance;
+        if (!GamingStateManager.Instance.GameIsOverState() && RoundResumable(data))
+        {
+            data.SaveDataForAppPause();
+            return;
+        }
+
+        if (quitting || m_Resume)
+        {
+            data.saveData(0, 2);
+        }
+    }
+
+    // The tutorial levels cannot be resumed halfway; every classic round can.
+    private static bool RoundResumable(GameDataManager data) =>
+        data.GameMode != 2 || !(data.GameLevel is 1 or 3 or 5 && data.LevelCourse < data.GameLevel);
+
+    /// <summary>
+    /// Escape pauses a running round as the pause button does, and closes the topmost open panel that has a
+    /// close or back button through that button's own flow. It never closes the window.
+    /// </summary>
+    private void OnEscape()
+    {
+        var ui = GameUIManager.Instance;
+        if (ui.m_messageBox is { UIState: true } box)
+        {
+            box.OnClickCloseSelf();
+        }
+        else if (ui.m_gameOverWatch is { UIState: true } watch)
+        {
+            watch.OnClickCloseWatch();
+        }
+        else if (ui.m_Purchase is { UIState: true } shop)
+        {
+            shop.OnClickClose();
+        }
+        else if (ui.m_Grade is { UIState: true } grade)
+        {
+            grade.GradeLater();
+        }
+        else if (ui.m_GamePoster is { UIState: true } poster)
+        {
+            poster.OnClickClose();
+        }
+        else if (ui.m_Store is { UIState: true })
+        {
+            ui.CloseStorePanel(null, 0);
+        }
+        else if (ui.m_HelpPanel is { UIState: true } help)
+        {
+            help.OnClickCloseSelf();
+        }
+        else if (ui.m_levelSelect is { UIState: true } levels)
+        {
+            levels.OnClickCloseSelf();
+        }
+        else if (ui.m_Pause is { UIState: true, Tweener: false })
+        {
+            PauseContinue();
+        }
+        else if (!ui.UIState() && m_Resume && !GamingStateManager.Instance.GameIsOverState())
+        {
+            OnclickGamePause();
+        }
+    }
+}

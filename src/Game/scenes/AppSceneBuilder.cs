@@ -1,0 +1,148 @@
+using System.Numerics;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// Builds the whole app scene in code: "Main" with the managers, the canvas with the boards, every panel
+/// on its own layer above them, the system tip and the flying coins, and the references the managers
+/// expect to find set. The game controller is attached last: its creation hook starts the managers up,
+/// and they need all of this in place.
+/// </summary>
+public static class AppSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var main = scene.Find("Main") ?? scene.CreateNode("Main");
+        main.KeepAlive = true;
+        Add<ConfigeManager>(main);
+        Add<GameDataManager>(main);
+        Add<MoneyManager>(main);
+        Add<SiteFactoryManager>(main);
+        Add<GamingStateManager>(main);
+        Add<GameLevelManger>(main);
+        Add<GameClassicManager>(main);
+        Add<GamePlayManager>(main).Enabled = false;
+        var ui = Add<GameUIManager>(main);
+        Add<AudioManager>(main);
+        Add<GAEvent>(main);
+
+        var canvas = scene.Find("Canvas") ?? scene.CreateNode("Canvas");
+        canvas.Size = scene.CanvasSize;
+        ClassicSceneBuilder.Build(scene);
+
+        var panels = scene.CreateNode("Panels", canvas);
+        panels.Size = scene.CanvasSize;
+        BuildPanels(ui, panels);
+        BuildSystemTip(ui, canvas);
+        BuildCoinFlight(ui, canvas);
+        WireTextSlots(ui);
+
+        main.AddBehaviour<GameManager>();
+    }
+
+    // Later siblings draw on top: boards' overlays first, the loading screens last.
+    private static void BuildPanels(GameUIManager ui, Node layer)
+    {
+        ui.m_Course = CourseBuilder.Build(layer);
+        ui.m_Home = HomePanelBuilder.Build(layer);
+        ui.m_Pause = PausePanelBuilder.Build(layer);
+        ui.m_GameOver = GameOverPanelBuilder.Build(layer);
+        ui.m_WinLosePanel = WinLosePanelBuilder.Build(layer);
+        ui.m_Continue = ContinuePanelBuilder.Build(layer);
+        ui.m_levelSelect = LevelSelectPanelBuilder.Build(layer);
+        ui.m_HelpPanel = HelpPanelBuilder.Build(layer);
+        ui.m_Store = StorePanelBuilder.Build(layer);
+        ui.m_Pop = PopPanelBuilder.Build(layer);
+        ui.m_Achievement = AchievementPanelBuilder.Build(layer);
+        ui.m_EncouragePanel = EncouragePanelBuilder.Build(layer);
+        ui.m_Grade = GradePanelBuilder.Build(layer);
+        ui.m_GamePoster = GamePosterBuilder.Build(layer);
+        ui.m_Purchase = PurchasePanelBuilder.Build(layer);
+        ui.m_messageBox = MessageBoxBuilder.Build(layer);
+        ui.m_gameOverWatch = GameOverWatchBuilder.Build(layer);
+        ui.m_Loading = LoadingPanelBuilder.Build(layer);
+        ui.m_Load = LoadPanelBuilder.Build(layer);
+    }
+
+    /// <summary>A rounded box in the lower third with one line of text and an icon after it; hidden until a tip shows.</summary>
+    private static void BuildSystemTip(GameUIManager ui, Node canvas)
+    {
+        var scene = canvas.Scene;
+        var box = scene.CreateNode("SystemPrompt", canvas);
+        box.LocalPosition = new Vector3(0, -200, 0);
+        box.Size = new Vector2(520, 150);
+        var background = box.AddBehaviour<Image>();
+        background.Sprite = ConfigeManager.Instance.GetSpriteByName("PanelInner");
+        background.Type = ImageType.Sliced;
+        background.Border = new Vector4(40, 40, 40, 40);
+        background.RaycastTarget = false;
+
+        var textNode = scene.CreateNode("PromptText", box);
+        textNode.Size = new Vector2(480, 120);
+        var text = textNode.AddBehaviour<Text>();
+        text.FontSize = 45;
+        text.Wrap = true;
+
+        var icon = scene.CreateNode("Icon", textNode);
+        icon.LocalPosition = new Vector3(1.3f, -40, 0);
+        icon.Size = new Vector2(48, 48);
+        var iconImage = icon.AddBehaviour<Image>();
+        iconImage.Sprite = ConfigeManager.Instance.GetSpriteByName("IconLock");
+        iconImage.RaycastTarget = false;
+        icon.SetActive(false);
+
+        box.LocalScale = Vector3.Zero;
+        box.SetActive(false);
+        ui.m_systemPrompt = box;
+        ui.m_PromptText = text;
+        ui.m_imageList.Add(background);
+    }
+
+    private static void BuildCoinFlight(GameUIManager ui, Node canvas)
+    {
+        var list = canvas.Scene.CreateNode("AutoList", canvas);
+
+        // The container's first child is a marker that never flies.
+        canvas.Scene.CreateNode("Anchor", list);
+        ui.m_AutoList = list;
+        ui.m_MoneyTemplate = new Template("Coin", static (scene, parent) =>
+        {
+            var coin = scene.CreateNode("Coin", parent);
+            coin.Size = new Vector2(64, 64);
+            var image = coin.AddBehaviour<Image>();
+            image.Sprite = ConfigeManager.Instance.GetSpriteByName("Coin");
+            image.RaycastTarget = false;
+            return coin;
+        });
+    }
+
+    /// <summary>The 42 recoloured texts, by slot; a slot whose text this scene lacks stays empty and keeps its colour.</summary>
+    private static void WireTextSlots(GameUIManager ui)
+    {
+        var classic = GameClassicManager.Instance;
+        var home = ui.m_Home;
+        var over = ui.m_GameOver;
+        var pause = ui.m_Pause;
+        var watch = ui.m_gameOverWatch;
+        Text?[] slots =
+        [
+            ui.m_Achievement?.m_textTip, ui.m_Continue?.m_TitleText, classic.m_ScoreText, null, null,
+            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_MoneyText, home?.MoneyText, ui.m_Load?.m_Text,
+            over?.m_Score, over?.m_GetMoney, over?.MoneyText, over?.m_MaxScore, over?.m_ShareText,
+            pause?.m_ContinueText, pause?.m_HeadText, pause?.m_LabelText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
+            ui.m_Pop?.m_NewText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelBtnText, over?.m_LevelBtnText,
+            pause?.m_ScoreText, pause?.m_NoteText, pause?.m_ExtraText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
+            ui.m_Achievement?.m_NoteText, over?.m_BottomText, over?.m_BottomText2, pause?.m_TipText, over?.m_FailedText,
+            over?.m_FailedNote, watch?.m_TipText, watch?.m_FreeText, watch?.m_TipText2, watch?.m_FreeText2,
+            null, ui.m_Store?.m_UseText,
+        ];
+        ui.m_textList.Clear();
+        ui.m_textList.AddRange(slots);
+        ui.m_HomeLevelText = home?.m_LevelBtnText?.Node;
+        ui.m_OverLevelText = over?.m_LevelBtnText?.Node;
+    }
+
+    private static T Add<T>(Node main)
+        where T : Behaviour, new() => main.GetBehaviour<T>() ?? main.AddBehaviour<T>();
+}

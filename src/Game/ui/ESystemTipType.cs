@@ -1,0 +1,10 @@
+namespace Zenpile.Game;
+
+/// <summary>The short tips the UI manager can pop up.</summary>
+public enum ESystemTipType
+{
+    coming = 0,
+    SkinNotEnough = 1,
+    LevelUnlockNotEnough = 2,
+    CallbackFail = 3,
+}

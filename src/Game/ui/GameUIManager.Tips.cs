@@ -1,0 +1,73 @@
+using System.Numerics;
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>The system tip box: a short message that pops up, stays a second and shrinks away.</summary>
+public sealed partial class GameUIManager
+{
+    public void SystemTips(ESystemTipType type)
+    {
+        switch (type)
+        {
+            case ESystemTipType.coming:
+                SetTip(150, "COMING", 45, showIcon: false);
+                break;
+            case ESystemTipType.SkinNotEnough:
+                SetTip(150, "GOLDNOTENOUGH", 45, showIcon: false);
+                break;
+            case ESystemTipType.LevelUnlockNotEnough:
+                SetTip(200, "LEVELNOTENOUGH", 34, showIcon: true);
+                break;
+        }
+
+        // Any other kind shows the box again with whatever it last said.
+        ShowSystemPrompt();
+    }
+
+    public void ShowSystemPrompt()
+    {
+        if (m_systemPrompt == null)
+        {
+            DebugManager.LogError("GameUIManager.ShowSystemPrompt the tip box is not set in the scene");
+            return;
+        }
+
+        var box = m_systemPrompt;
+        box.SetActive(true);
+        box.DOKill();
+        box.LocalScale = Vector3.Zero;
+        box.DOScale(1f, 0.4f).OnComplete(() =>
+            box.DOScale(0f, 0.4f).SetDelay(1f).OnComplete(() => box.SetActive(false)));
+    }
+
+    private void SetTip(float height, string key, float fontSize, bool showIcon)
+    {
+        if (m_systemPrompt != null)
+        {
+            m_systemPrompt.Size = m_systemPrompt.Size with { Y = height };
+        }
+
+        if (m_PromptText == null)
+        {
+            return;
+        }
+
+        m_PromptText.Value = Localization.instance.GetLable(key, 0);
+        m_PromptText.FontSize = fontSize;
+        if (m_PromptText.Node.ChildCount == 0)
+        {
+            return;
+        }
+
+        var icon = m_PromptText.Node.GetChild(0);
+        icon.SetActive(showIcon);
+        if (showIcon)
+        {
+            var x = IsChinese(Scene.Platform.SystemLanguage) ? 27f : 1.3f;
+            icon.LocalPosition = icon.LocalPosition with { X = x };
+        }
+    }
+
+    private static bool IsChinese(string language) => language.StartsWith("zh", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,99 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Tests.Shell;
+
+public sealed class AppEventTests
+{
+    [Fact]
+    public void Quitting_during_a_running_round_stores_it_and_quitting_on_the_game_over_panel_ends_it()
+    {
+        using (var app = new ShellApp())
+        {
+            app.StartClassicRound();
+            app.Host.Quit();
+            Assert.True(app.Data.PopGame);
+            Assert.Equal(1, app.Host.Preferences.GetInt("C_POPGame", 0));
+        }
+
+        using (var app = new ShellApp(() => PlayerPrefs.SetInt("C_POPGame", 1)))
+        {
+            app.UI.m_Pop!.NewGame();
+            app.Settle();
+            GamingStateManager.Instance.GameStateToGameOver();
+            app.Game.GameOver();
+            app.Settle();
+            app.Host.Quit();
+            Assert.False(app.Data.PopGame);
+            Assert.Equal(0, app.Host.Preferences.GetInt("C_POPGame", 1));
+        }
+    }
+
+    [Fact]
+    public void Regaining_focus_during_a_classic_round_waits_for_a_tap_unless_the_player_left_for_mail()
+    {
+        using var app = new ShellApp();
+        app.StartClassicRound();
+        app.Classic.m_State = GameState.Handle;
+        app.Host.Scene.NotifyFocus(false);
+        app.Host.Scene.NotifyFocus(true);
+        Assert.Equal(GameState.StartWait, app.Classic.m_State);
+        Assert.Equal(GAEvent.EAdName.resume, GAEvent.Instance.m_adName);
+
+        app.Classic.m_State = GameState.Handle;
+        app.Game.OnClickSendMail();
+        app.Host.Scene.NotifyFocus(true);
+        Assert.Equal(GameState.Handle, app.Classic.m_State);
+        Assert.False(app.Game.m_NoResumeState);
+    }
+
+    [Fact]
+    public void A_coin_video_without_an_answer_counts_as_failed_3_s_after_focus_returns()
+    {
+        using var app = new ShellApp();
+        app.Game.OnClickOpenWatch();
+        app.Settle();
+        Assert.True(app.UI.IsUIState(EUIWindow.GameOverWatch));
+        app.Game.m_ShowAd = true;
+        app.Game.VideoType = GAEvent.EAdName.overVideo;
+
+        app.Host.Scene.NotifyFocus(true);
+        Assert.Equal(1, app.Game.IsCallBack);
+        app.Host.StepSeconds(2.9f);
+        Assert.True(app.UI.IsUIState(EUIWindow.GameOverWatch));
+        app.Host.StepSeconds(0.2f);
+        Assert.Equal(0, app.Game.IsCallBack);
+        Assert.Equal(GAEvent.EAdName.unknow, app.Game.VideoType);
+        Assert.False(app.UI.IsUIState(EUIWindow.GameOverWatch));
+    }
+
+    [Fact]
+    public void Escape_pauses_a_round_resumes_it_and_closes_a_panel_with_a_close_button()
+    {
+        using var app = new ShellApp();
+        app.StartClassicRound();
+        app.Escape();
+        app.Settle();
+        Assert.True(app.UI.IsUIState(EUIWindow.Pause));
+
+        app.Escape();
+        app.Settle();
+        Assert.False(app.UI.UIState());
+        Assert.Equal(GameState.Tween, app.Classic.m_State);
+
+        app.UI.OpenPurchasePanel(null, 0);
+        app.Settle();
+        app.Escape();
+        app.Settle();
+        Assert.False(app.UI.IsUIState(EUIWindow.Purchase));
+    }
+
+    [Fact]
+    public void Escape_on_the_home_panel_changes_nothing()
+    {
+        using var app = new ShellApp();
+        app.Escape();
+        app.Settle();
+        Assert.True(app.UI.IsUIState(EUIWindow.Home));
+        Assert.False(app.UI.IsUIState(EUIWindow.Pause));
+    }
+}
