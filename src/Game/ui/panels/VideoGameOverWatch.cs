@@ -134,7 +134,7 @@ public sealed class GameOverWatch : GameShow
     {
         if (m_fetchTip != null)
         {
-            m_fetchTip.Value = Localization.instance.GetLable(key, 0);
+            m_fetchTip.Value = Localization.instance.GetLable(key, 0).Replace("\\n", "\n", StringComparison.Ordinal);
         }
     }
 
