@@ -7,6 +7,8 @@ namespace Zenpile.Game;
 /// <summary>Builds the continue offer: title, two hearts, the draining countdown gauge, the two options and "no thanks".</summary>
 public static class ContinuePanelBuilder
 {
+    private static readonly Color HeartRed = new(0.91f, 0.3f, 0.33f);
+
     public static ContinuePanel Build(Node canvas)
     {
         var root = Root(canvas, "ContinuePanel");
@@ -16,12 +18,16 @@ public static class ContinuePanelBuilder
 
         panel.m_TitleText = Label(window, "Title", "CONTINUETITLE", 54, Heading, new Vector2(520, 80), new Vector3(0, 370, 0));
         panel.m_heart1 = Picture(window, "Heart1", "IconHeart", new Vector2(96, 96), new Vector3(-64, 262, 0));
+        panel.m_heart1.Color = HeartRed;
         panel.m_heart2 = Picture(window, "Heart2", "IconHeart", new Vector2(96, 96), new Vector3(64, 262, 0));
+        panel.m_heart2.Color = HeartRed;
 
         // The gauge: a fill that drains downwards (and drifts sideways) inside a clipped well.
-        var gauge = Picture(window, "Timer", "PanelInner", new Vector2(230, 320), new Vector3(0, 30, 0), InnerBorder).Node;
+        // The clipped well is inset from the rounded frame so that its square corners stay hidden.
+        var frame = Picture(window, "Timer", "PanelInner", new Vector2(240, 330), new Vector3(0, 30, 0), InnerBorder).Node;
+        var gauge = Child(frame, "Well", new Vector2(206, 296), Vector3.Zero);
         gauge.AddBehaviour<RectMask>();
-        panel.m_TimerImage = Picture(gauge, "Fill", "TimerBar", new Vector2(420, 320), new Vector3(-80, 0, 0), BarBorder);
+        panel.m_TimerImage = Picture(gauge, "Fill", "TimerBar", new Vector2(400, 296), new Vector3(-80, 0, 0), BarBorder);
         var hurry = Child(gauge, "Hurry", gauge.Size, Vector3.Zero);
         var hurryImage = hurry.AddBehaviour<Image>();
         hurryImage.Color = Warning.WithAlpha(0.38f);

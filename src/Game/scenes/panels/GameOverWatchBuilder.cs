@@ -24,7 +24,7 @@ public static class GameOverWatchBuilder
         panel.m_loading = loading;
 
         // The tip's origin sits at its right edge, so the coin icon (its first child) follows the text.
-        var tip = Label(window, "Tip", null, 32, Body, new Vector2(380, 110), new Vector3(150, -50, 0));
+        var tip = Label(window, "Tip", null, 32, Body, new Vector2(340, 110), new Vector3(130, -50, 0));
         tip.Node.Pivot = new Vector2(1f, 0.5f);
         tip.Wrap = false;
         Picture(tip.Node, "Icon", "Coin", new Vector2(44, 44), new Vector3(53.7f, -16.5f, 0));

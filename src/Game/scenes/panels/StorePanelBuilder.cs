@@ -40,7 +40,8 @@ public static class StorePanelBuilder
         panel.m_TitleText = Label(body, "Title", "STORE", 60, OnScreen, new Vector2(300, 90), new Vector3(-30, 500, 0));
         panel.m_TitleText.ShadowColor = new Color(0, 0, 0, 0.35f);
 
-        var coins = Picture(body, "Coins", "PanelInner", new Vector2(200, 80), new Vector3(200, 500, 0), InnerBorder);
+        var coins = Picture(body, "Coins", "Panel", new Vector2(200, 84), new Vector3(200, 500, 0), PanelBorder);
+        coins.BorderScale = 0.5f;
         coins.RaycastTarget = true;
         coins.Node.AddBehaviour<Button>().OnClick.AddListener(panel.OnClickPurchase);
         Picture(coins.Node, "Coin", "Coin", new Vector2(56, 56), new Vector3(-62, 0, 0));
