@@ -21,6 +21,7 @@ public sealed class LoadPanel : GameShow
     public Image? m_Progress;
 
     private float _shownFor;
+    private bool _closing;
 
     public void Show(Action? openCallBack, Action? closeCallBack)
     {
@@ -28,6 +29,7 @@ public sealed class LoadPanel : GameShow
         m_ShowTimer = ShowIntervale;
         m_closeCall = closeCallBack;
         _shownFor = 0;
+        _closing = false;
         Show();
 
         // The minimum time is a tween of the root to where it already is, so it runs on the main thread.
@@ -45,7 +47,7 @@ public sealed class LoadPanel : GameShow
         {
             // Eases out towards 95 % while waiting; the last bit fills as the screen closes.
             var t = Math.Clamp(_shownFor / ShowTime, 0f, 1f);
-            var target = m_Show ? 0.95f * (1 - ((1 - t) * (1 - t))) : 1f;
+            var target = _closing ? 1f : 0.95f * (1 - ((1 - t) * (1 - t)));
             m_Progress.FillAmount = MathF.Max(m_Progress.FillAmount, target);
         }
 
@@ -62,6 +64,7 @@ public sealed class LoadPanel : GameShow
 
             Close(m_closeCall, 0);
             m_Show = true;
+            _closing = true;
             return;
         }
 
