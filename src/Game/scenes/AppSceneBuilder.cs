@@ -128,14 +128,14 @@ public static class AppSceneBuilder
         Text?[] slots =
         [
             ui.m_Achievement?.m_textTip, ui.m_Continue?.m_TitleText, classic.m_ScoreText, null, null,
-            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_MoneyText, home?.MoneyText, ui.m_Load?.m_Text,
+            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, ui.m_Load?.m_Text,
             over?.m_Score, over?.m_GetMoney, over?.MoneyText, over?.m_MaxScore, over?.m_ShareText,
             pause?.m_ContinueText, pause?.m_HeadText, pause?.m_LabelText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
             ui.m_Pop?.m_NewText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelBtnText, over?.m_LevelBtnText,
             pause?.m_ScoreText, pause?.m_NoteText, pause?.m_ExtraText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
             ui.m_Achievement?.m_NoteText, over?.m_BottomText, over?.m_BottomText2, pause?.m_TipText, over?.m_FailedText,
-            over?.m_FailedNote, watch?.m_TipText, watch?.m_FreeText, watch?.m_TipText2, watch?.m_FreeText2,
-            null, ui.m_Store?.m_UseText,
+            over?.m_FailedNote, watch?.m_TitleText, watch?.m_TryText, null, null,
+            null, ui.m_Store?.m_TitleText,
         ];
         ui.m_textList.Clear();
         ui.m_textList.AddRange(slots);

@@ -1,0 +1,49 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>One store cell: a skin with its preview, name and price, and its use or unlock button.</summary>
+public sealed class Skin : Behaviour
+{
+    public Node? m_Use;
+    public Node? m_Unlock;
+    public Node? m_Red;
+    public SkinType m_Type = SkinType.Wooden;
+    public int m_SkinPrice;
+    public bool ChangeSkin;
+
+    /// <summary>The use button's caption: "use", or "in use" on the skin being worn.</summary>
+    public LocalizationLable? m_UseLabel;
+
+    public void SkinState(bool unlock)
+    {
+        m_Use?.SetActive(unlock);
+        m_Unlock?.SetActive(!unlock);
+        m_Red?.SetActive(!unlock && GameDataManager.Instance.SkinMeetBuyCondition(m_Type));
+        m_UseLabel?.SetWordKey(unlock && GameDataManager.Instance.UseSkinType == m_Type ? "INUSE" : "USE");
+    }
+
+    public void UseSkin()
+    {
+        if (Pending())
+        {
+            return;
+        }
+
+        ChangeSkin = true;
+        GameManager.Instance.UseSkin(m_Type, false);
+    }
+
+    public void UnlockSkin()
+    {
+        if (Pending())
+        {
+            return;
+        }
+
+        ChangeSkin = true;
+        GameManager.Instance.UnlockSkin(m_Type, m_SkinPrice);
+    }
+
+    private bool Pending() => Node.GetBehaviourInParent<StorePanel>()?.ChangeSkinState() ?? ChangeSkin;
+}
