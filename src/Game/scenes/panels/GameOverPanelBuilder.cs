@@ -76,11 +76,11 @@ public static class GameOverPanelBuilder
         panel.m_WinImage.Enabled = false;
 
         // Classic: score and best, each with its label above it.
-        panel.m_Score = PanelParts.Label(card, "Score", null, 72, PanelParts.Heading, new Vector2(300, 90), new Vector2(108, 90));
+        panel.m_Score = PanelParts.Label(card, "Score", null, 72, PanelParts.Heading, new Vector2(300, 90), new Vector2(108, 115));
         panel.m_ScoreLabel = PanelParts.Label(panel.m_Score.Node, "Label", "SCORE", 30, PanelParts.Body, new Vector2(300, 44), new Vector2(0, 68));
-        panel.m_MaxScore = PanelParts.Label(card, "Best", null, 52, PanelParts.Gold, new Vector2(300, 70), new Vector2(108, -95));
+        panel.m_MaxScore = PanelParts.Label(card, "Best", null, 52, PanelParts.Gold, new Vector2(300, 70), new Vector2(108, -45));
         panel.m_BestLabel = PanelParts.Label(panel.m_MaxScore.Node, "Label", "BEST", 30, PanelParts.Body, new Vector2(200, 44), new Vector2(20, 58));
-        panel.m_BestImage = PanelParts.Picture(card, "BestIcon", "IconStar", new Vector2(50), new Vector2(48, -37)).GetBehaviour<Image>();
+        panel.m_BestImage = PanelParts.Picture(card, "BestIcon", "IconStar", new Vector2(50), new Vector2(48, 13)).GetBehaviour<Image>();
 
         // Level mode: the result and the rewards.
         panel.m_SucceedImage = Result(card, "Succeed", "LEVELCOMPLETE", PanelParts.Heading, out var succeedText);
@@ -88,6 +88,9 @@ public static class GameOverPanelBuilder
         panel.m_FailImage = Result(card, "Fail", "LEVELFAILED", PanelParts.Failed, out var failText);
         panel.m_FailText = failText;
         var rewards = PanelParts.Place(card, "Rewards", new Vector2(300, 120), new Vector2(108, 10));
+
+        // Only the rewards the level gives show; the row keeps them together in the middle.
+        rewards.AddBehaviour<HorizontalLayout>().Spacing = 8;
         for (var i = 0; i < s_rewardIcons.Length; i++)
         {
             var reward = PanelParts.Place(rewards, "Reward" + i, new Vector2(92, 120), new Vector2((i - 1) * 98, 0));
@@ -96,7 +99,7 @@ public static class GameOverPanelBuilder
             panel.m_listReward.Add(reward);
         }
 
-        var money = PanelParts.Inner(card, "Money", new Vector2(220, 80), new Vector2(108, -150));
+        var money = PanelParts.Inner(card, "Money", new Vector2(220, 80), new Vector2(108, -185));
         PanelParts.Picture(money, "Coin", "Coin", new Vector2(56), new Vector2(-62, 0));
         panel.m_GetMoney = PanelParts.Label(money, "Count", null, 38, PanelParts.Gold, new Vector2(130, 60), new Vector2(30, 0));
         panel.m_GetMoney.Value = "+0";

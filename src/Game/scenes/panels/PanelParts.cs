@@ -107,7 +107,7 @@ internal static class PanelParts
     {
         var box = Inner(parent, name, new Vector2(210, 70), position);
         coin = Picture(box, "Coin", "Coin", new Vector2(58), new Vector2(-68, 0));
-        var text = Label(box, "Money", null, 34, Gold, new Vector2(130, 60), new Vector2(28, 0));
+        var text = Label(box, "Money", null, 36, OnScreen, new Vector2(130, 60), new Vector2(28, 0));
         text.Value = "0";
         return text;
     }
