@@ -27,6 +27,7 @@ public static class GradePanelBuilder
             var image = star.AddBehaviour<Image>();
             image.Sprite = panel.m_Enable;
             image.PreserveAspect = true;
+            image.Color = PanelParts.StarTint;
             star.AddBehaviour<Button>().OnClick.AddListener(() => panel.ChooseStar(count));
             panel.m_Stars.Add(image);
         }

@@ -17,6 +17,9 @@ internal static class PanelParts
     public static readonly Color Failed = Hex("#B7442F");
     public static readonly Color OnButton = Color.White;
 
+    /// <summary>Tint of the white star pictures, so that they read on the light panel.</summary>
+    public static readonly Color StarTint = new(1f, 0.78f, 0.22f);
+
     private static readonly Color s_shadow = new(0, 0, 0, 0.3f);
 
     /// <summary>The panel's root: the whole canvas, so children place themselves in canvas units.</summary>

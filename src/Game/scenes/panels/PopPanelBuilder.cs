@@ -21,11 +21,8 @@ public static class PopPanelBuilder
         panel.m_ContinueText = continueText;
         PanelParts.WideButton(card, "NewGame", false, "IconRestart", "NEWGAME", new Vector2(400, 112), new Vector2(0, -95), panel.NewGame, out _, out var newText);
         panel.m_NewGameText = newText;
-        var home = PanelParts.RoundButton(card, "Home", "IconHome", 92, new Vector2(0, -205), panel.Home);
-        home.LocalPosition = new Vector3(-150, -210, 0);
-        var homeText = PanelParts.Label(card, "HomeText", "HOME", 30, PanelParts.Body, new Vector2(200, 50), new Vector2(-40, -210));
-        homeText.Align = TextAlign.Left;
-        panel.m_HomeText = homeText;
+        var home = PanelParts.RoundButton(card, "Home", "IconHome", 88, new Vector2(0, -190), panel.Home);
+        panel.m_HomeText = PanelParts.Caption(home, "HOME", 24, PanelParts.Body);
 
         panel.Init();
         return panel;

@@ -21,12 +21,13 @@ public static class WinLosePanelBuilder
         {
             var star = PanelParts.Picture(panel.m_win, "Star" + i, "IconStar", new Vector2(i == 1 ? 96 : 76), new Vector2((i - 1) * 100, i == 1 ? 62 : 50));
             star.LocalRotation = (1 - i) * 12;
+            star.GetBehaviour<Image>()!.Color = PanelParts.StarTint;
         }
 
         panel.m_WinText = PanelParts.Label(panel.m_win, "Text", "YOUWIN", 64, PanelParts.Heading, new Vector2(540, 90), new Vector2(0, -40));
 
         panel.m_lose = PanelParts.Place(banner, "Lose", banner.Size, Vector2.Zero);
-        PanelParts.Picture(panel.m_lose, "Icon", "IconHeart", new Vector2(90), new Vector2(0, 55));
+        PanelParts.Picture(panel.m_lose, "Icon", "IconHeart", new Vector2(90), new Vector2(0, 55)).GetBehaviour<Image>()!.Color = PanelParts.Failed;
         panel.m_LoseText = PanelParts.Label(panel.m_lose, "Text", "YOULOSE", 64, PanelParts.Failed, new Vector2(540, 90), new Vector2(0, -40));
 
         panel.Init();
