@@ -210,4 +210,18 @@ public sealed class GameOverPanelTests
         Assert.False(panel.m_SettingBtns.OpenSetting);
         Assert.False(panel.m_Restart.m_Play || panel.m_Share!.m_Play || panel.m_NextLevel!.m_Play);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void No_two_buttons_overlap_with_the_settings_unfolded(int mode, bool won)
+    {
+        using var t = new PanelTestHost();
+        Data.m_GameMode = mode;
+        GamePlayManager.Instance.GameWin = won;
+        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        panel.m_SettingBtns!.Setting();
+        t.Host.StepSeconds(0.5f);
+        AssertButtonsApart(panel);
+    }
 }

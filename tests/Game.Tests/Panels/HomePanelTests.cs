@@ -168,4 +168,14 @@ public sealed class HomePanelTests
         Assert.Equal(panel.m_coin!.Position, panel.GetCoinPos());
         Assert.True(panel.GetCoinPos().Y > 400, "the coin counter sits at the top of the screen");
     }
+
+    [Fact]
+    public void No_two_buttons_overlap_with_the_settings_unfolded()
+    {
+        using var t = new PanelTestHost();
+        var panel = t.Open(HomePanelBuilder.Build(t.Canvas));
+        panel.m_SettingBtns!.Setting();
+        t.Host.StepSeconds(0.5f);
+        AssertButtonsApart(panel);
+    }
 }

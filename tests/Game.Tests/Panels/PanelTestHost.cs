@@ -59,6 +59,40 @@ internal sealed class PanelTestHost : IDisposable
         Host.Tap(new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Every shown button lies inside the canvas and no two of them overlap (a press would be ambiguous).</summary>
+    public static void AssertButtonsApart(GameShow panel)
+    {
+        var buttons = new List<Button>();
+        panel.Node.GetBehavioursInChildren(buttons);
+        var canvas = new RectF(-320, -568, 640, 1136);
+        var rects = buttons.Select(b => (b.Node, Rect: Footprint(b.Node))).ToList();
+        Assert.True(rects.Count >= 3, "the panel shows its buttons");
+        foreach (var (node, rect) in rects)
+        {
+            Assert.True(rect.X >= canvas.X && rect.XMax <= canvas.XMax && rect.Y >= canvas.Y && rect.YMax <= canvas.YMax, $"{node.Name} leaves the canvas: {rect}");
+        }
+
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].Rect, rects[j].Rect);
+                var overlap = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > 0.5f;
+                Assert.False(overlap, $"{rects[i].Node.Name} {a} overlaps {rects[j].Node.Name} {b}");
+            }
+        }
+    }
+
+    // The node's rectangle on the canvas, not counting rotation: the turned gear is round.
+    private static RectF Footprint(Node node)
+    {
+        var m = node.WorldMatrix;
+        var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        var size = node.Size * scale;
+        var centre = node.TransformPoint(node.LocalRect.Center);
+        return new RectF(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
+    }
+
     // The packaged pictures and tables, read from the repository.
     private static string AssetsFolder()
     {
