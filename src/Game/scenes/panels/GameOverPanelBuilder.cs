@@ -33,9 +33,11 @@ public static class GameOverPanelBuilder
         BuildCard(panel, card);
 
         var main = PanelParts.Place(root, "Main", Vector2.Zero, Vector2.Zero);
-        panel.m_RestartBtn = PanelParts.WideButton(main, "Restart", false, "IconRestart", "RESTART", new Vector2(420, 120), new Vector2(0, -270), panel.OnClickRestart, out var restartContent, out _);
+        panel.m_RestartBtn = PanelParts.WideButton(main, "Restart", false, "IconRestart", "RESTART", new Vector2(420, 120), new Vector2(0, -270), panel.OnClickRestart, out var restartContent, out var restartText);
+        panel.m_RestartText = restartText;
         panel.m_Restart = Breathing(restartContent, 0.004f);
-        panel.m_NextLevelBtn = PanelParts.WideButton(main, "NextLevel", true, "IconArrowRight", "NEXTLEVEL", new Vector2(420, 120), new Vector2(0, -270), panel.OnClickNextLevel, out var nextContent, out _);
+        panel.m_NextLevelBtn = PanelParts.WideButton(main, "NextLevel", true, "IconArrowRight", "NEXTLEVEL", new Vector2(420, 120), new Vector2(0, -270), panel.OnClickNextLevel, out var nextContent, out var nextText);
+        panel.m_NextLevelText = nextText;
         panel.m_NextLevel = Breathing(nextContent, 0.004f);
         PanelParts.Slide(panel, main, Vector2.Zero, new Vector2(-720, 0), 0.4f, 0.1f);
 

@@ -54,12 +54,12 @@ public static class HomePanelBuilder
         var row = PanelParts.Place(bottom, "Row", new Vector2(360, 120), new Vector2(0, -440));
         panel.m_BottomBtnLayout = row.AddBehaviour<HorizontalLayout>();
         var store = PanelParts.RoundButton(row, "Store", "IconStore", 110, Vector2.Zero, panel.OnClickStore);
-        PanelParts.Caption(store, "STORE", 24, PanelParts.OnScreen);
+        panel.m_StoreText = PanelParts.Caption(store, "STORE", 24, PanelParts.OnScreen);
         var red = PanelParts.Picture(store, "Red", "RedDot", new Vector2(34), new Vector2(40, 40));
         panel.m_Red = red.AddBehaviour<RedHit>();
         red.SetActive(false);
         var watch = PanelParts.RoundButton(row, "FreeCoins", "IconVideo", 110, Vector2.Zero, panel.OnClickWatch);
-        PanelParts.Caption(watch, "FREECOINS", 24, PanelParts.OnScreen);
+        panel.m_WatchText = PanelParts.Caption(watch, "FREECOINS", 24, PanelParts.OnScreen);
         panel.m_BottomBtnLayout.Arrange();
 
         PanelParts.RoundButton(bottom, "Purchase", "Coin", SettingBtnsBuilder.ButtonSize, new Vector2(255, -440), panel.OnClickPurchase);

@@ -29,9 +29,9 @@ public static class PausePanelBuilder
         var home = PanelParts.RoundButton(card, "Home", "IconHome", 100, new Vector2(-120, -240), panel.Home);
         panel.m_HomeText = PanelParts.Caption(home, "HOME", 24, PanelParts.Body);
         panel.m_rank = PanelParts.RoundButton(card, "Rank", "IconRank", 100, new Vector2(120, -240), panel.Rank);
-        PanelParts.Caption(panel.m_rank, "RANK", 24, PanelParts.Body);
+        panel.m_RankText = PanelParts.Caption(panel.m_rank, "RANK", 24, PanelParts.Body);
         panel.m_LevelSelect = PanelParts.RoundButton(card, "Levels", "IconLevels", 100, new Vector2(120, -240), panel.Level);
-        PanelParts.Caption(panel.m_LevelSelect, "LEVELS", 24, PanelParts.Body);
+        panel.m_LevelsText = PanelParts.Caption(panel.m_LevelSelect, "LEVELS", 24, PanelParts.Body);
 
         panel.Init();
         return panel;

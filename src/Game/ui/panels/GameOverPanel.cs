@@ -35,6 +35,8 @@ public sealed class GameOverPanel : GameShow
     public Text? m_ScoreLabel;
     public Text? m_BestLabel;
     public Text? m_ShareText;
+    public Text? m_RestartText;
+    public Text? m_NextLevelText;
     public Text? m_LevelText;
     public Text? m_SucceedText;
     public Text? m_FailText;

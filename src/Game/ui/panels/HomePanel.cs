@@ -18,6 +18,8 @@ public sealed class HomePanel : GameShow
     /// <summary>Texts that the skin recolours.</summary>
     public Text? m_PlayText;
     public Text? m_LevelText;
+    public Text? m_StoreText;
+    public Text? m_WatchText;
 
     public override void Open(Action? callBack, float dealy)
     {

@@ -16,6 +16,8 @@ public sealed class PausePanel : GameShow
     public Text? m_ContinueText;
     public Text? m_RestartText;
     public Text? m_HomeText;
+    public Text? m_RankText;
+    public Text? m_LevelsText;
 
     public override void Open(Action? callBack, float dealy)
     {
