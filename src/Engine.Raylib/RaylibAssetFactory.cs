@@ -29,6 +29,38 @@ internal sealed class RaylibAssetFactory : IAssetFactory
         return new Texture(name, texture.Width, texture.Height, () => Png.Decode(fileBytes)?.Rgba) { Native = texture };
     }
 
+    public unsafe Texture? CreateTexture(string name, Bitmap pixels)
+    {
+        fixed (byte* data = pixels.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = RL.LoadTextureFromImage(image);
+            if (texture.Id == 0)
+            {
+                return null;
+            }
+
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new Texture(name, texture.Width, texture.Height, () => pixels.Rgba) { Native = texture };
+        }
+    }
+
+    public void Release(Texture texture)
+    {
+        if (texture.Native is Texture2D native && native.Id != 0)
+        {
+            RL.UnloadTexture(native);
+            texture.Native = null;
+        }
+    }
+
     public AudioClip? CreateClip(string name, byte[] fileBytes, string extension)
     {
         var length = WavInfo.TryReadLength(fileBytes, out var seconds) ? seconds : 0f;

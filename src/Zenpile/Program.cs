@@ -25,6 +25,6 @@ var hostOptions = new HostOptions
 };
 
 using var host = new RaylibHost(hostOptions);
-host.Run(Zenpile.Game.ZenpileGame.Build);
+host.Run(Zenpile.Game.AppSceneBuilder.Build);
 Log.Info($"Zenpile: first frame {host.FirstFrameSinceProcessStartMs:F0} ms after the process started, {host.Stats.Count} frames");
 return 0;

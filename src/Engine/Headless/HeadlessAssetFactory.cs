@@ -13,6 +13,12 @@ public sealed class HeadlessAssetFactory : IAssetFactory
         return new Texture(name, width, height, () => Png.Decode(fileBytes)?.Rgba);
     }
 
+    public Texture? CreateTexture(string name, Bitmap pixels) => new(name, pixels.Width, pixels.Height, () => pixels.Rgba);
+
+    public void Release(Texture texture)
+    {
+    }
+
     public AudioClip? CreateClip(string name, byte[] fileBytes, string extension) =>
         new(name, WavInfo.TryReadLength(fileBytes, out var seconds) ? seconds : 0f);
 }

@@ -130,17 +130,17 @@ public static class AppSceneBuilder
             ui.m_Achievement?.m_textTip, ui.m_Continue?.m_TitleText, classic.m_ScoreText, null, null,
             classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, ui.m_Load?.m_Text,
             over?.m_Score, over?.m_GetMoney, over?.MoneyText, over?.m_MaxScore, over?.m_ShareText,
-            pause?.m_ContinueText, pause?.m_HeadText, pause?.m_LabelText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
-            ui.m_Pop?.m_NewText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelBtnText, over?.m_LevelBtnText,
-            pause?.m_ScoreText, pause?.m_NoteText, pause?.m_ExtraText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
-            ui.m_Achievement?.m_NoteText, over?.m_BottomText, over?.m_BottomText2, pause?.m_TipText, over?.m_FailedText,
-            over?.m_FailedNote, watch?.m_TitleText, watch?.m_TryText, null, null,
+            pause?.m_ContinueText, pause?.m_TitleText, pause?.m_HomeText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
+            ui.m_Pop?.m_NewGameText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelText, over?.m_LevelText,
+            pause?.m_ScoreText, pause?.m_RankText, pause?.m_LevelsText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
+            ui.m_Achievement?.m_ContinueText, over?.m_RestartText, over?.m_NextLevelText, pause?.m_RestartText, over?.m_FailText,
+            over?.m_SucceedText, watch?.m_TitleText, watch?.m_TryText, null, null,
             null, ui.m_Store?.m_TitleText,
         ];
         ui.m_textList.Clear();
         ui.m_textList.AddRange(slots);
-        ui.m_HomeLevelText = home?.m_LevelBtnText?.Node;
-        ui.m_OverLevelText = over?.m_LevelBtnText?.Node;
+        ui.m_HomeLevelText = home?.m_LevelText?.Node;
+        ui.m_OverLevelText = over?.m_LevelText?.Node;
     }
 
     private static T Add<T>(Node main)

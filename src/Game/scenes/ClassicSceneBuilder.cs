@@ -32,7 +32,6 @@ public static class ClassicSceneBuilder
         level.Enabled = false;
         Add<GameLevelManger>(main);
         Add<GameUIManager>(main);
-        Add<GameManager>(main);
         Add<AudioManager>(main);
         Add<EffectManager>(main);
         Add<ShakeManager>(main);
@@ -46,6 +45,8 @@ public static class ClassicSceneBuilder
         var levelContent = scene.CreateNode("LevelContent", canvas);
         levelContent.SetActive(false);
         var levelRoot = scene.CreateNode("LevelBricks", levelContent);
+        EffectManager.Instance.m_LeveleEffectRoot = scene.CreateNode("LevelEffects", levelContent);
+        ShakeManager.Instance.m_LevelTrans = levelContent;
 
         BuildBoard(scene, content, classic, state);
         BuildHud(scene, content, classic);
@@ -98,6 +99,12 @@ public static class ClassicSceneBuilder
         var coin = Picture(root, "Coin", "Coin", Vector2.Zero, new Vector2(84, 84));
         coin.SetActive(false);
         var bricks = scene.CreateNode("Bricks", root);
+
+        // Merge bursts are placed at the bricks' own positions, so their root moves with the board content.
+        var effects = scene.CreateNode("Effects", root);
+        var effectManager = EffectManager.Instance;
+        effectManager.m_ClassicEffectRoot = effects;
+        ShakeManager.Instance.m_ClassicTrans = clip;
 
         // Score labels are placed 280 above the merge point, so their holder sits 280 lower.
         var hits = scene.CreateNode("ScoreHits", anchor);

@@ -17,11 +17,14 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
     /// <summary>What runs once the next screenshot has been taken.</summary>
     public Action? m_CallBack;
 
-    public Bitmap? m_WinTexture;
+    public Texture? m_WinTexture;
+
+    /// <summary>The pixels of the last screenshot, kept for writing them to a file.</summary>
+    public Bitmap? m_WinPixels;
 
     public List<SkinInfo> Config => m_ConfigList;
 
-    public Bitmap? WinTexture => m_WinTexture;
+    public Texture? WinTexture => m_WinTexture;
 
     public override void Init()
     {
@@ -67,7 +70,20 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
     public IEnumerator MyCaptureScreenshot()
     {
         yield return WaitForEndOfFrame.Instance;
-        m_WinTexture = Scene.Platform.CaptureFrame();
+        var pixels = Scene.Platform.CaptureFrame();
+        if (pixels != null)
+        {
+            // The old picture leaves the GPU; only the newest round's screenshot is shown.
+            var factory = Scene.Resources?.Factory;
+            if (m_WinTexture != null)
+            {
+                factory?.Release(m_WinTexture);
+            }
+
+            m_WinPixels = pixels;
+            m_WinTexture = factory?.CreateTexture("WinTexture", pixels);
+        }
+
         var call = m_CallBack;
         m_CallBack = null;
         call?.Invoke();

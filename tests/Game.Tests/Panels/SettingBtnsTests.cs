@@ -1,0 +1,117 @@
+using static Zenpile.Game.Tests.Panels.PanelTestHost;
+
+namespace Zenpile.Game.Tests.Panels;
+
+public sealed class SettingBtnsTests
+{
+    [Theory]
+    [InlineData(true, true, "SoundOn", "VibrateOn")]
+    [InlineData(false, true, "SoundOff", "VibrateOn")]
+    [InlineData(true, false, "SoundOn", "VibrateOff")]
+    [InlineData(false, false, "SoundOff", "VibrateOff")]
+    public void The_gear_unfolds_the_buttons_that_match_the_settings(bool audio, bool shake, string sound, string vibration)
+    {
+        using var t = new PanelTestHost();
+        Data.m_Audio = audio;
+        Data.m_PhoneShake = shake;
+        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        var gear = settings.m_Setting!;
+
+        t.Tap(gear);
+        t.Host.StepSeconds(0.5f);
+
+        Assert.True(settings.OpenSetting);
+        Assert.Equal(45, gear.LocalRotation, 3);
+        foreach (var button in new[] { settings.m_Audio!, settings.m_NOAudio!, settings.m_Shake!, settings.m_NOShake! })
+        {
+            var expected = button.Name == sound ? 2 : button.Name == vibration ? 1 : -1;
+            Assert.Equal(expected > 0, button.ActiveSelf);
+            if (expected > 0)
+            {
+                Assert.Equal(gear.LocalPosition.Y + (SettingBtns.DistanceY * expected), button.LocalPosition.Y, 3);
+                Assert.Equal(gear.LocalPosition.X, button.LocalPosition.X, 3);
+                Assert.Equal(1, button.LocalScale.X, 3);
+            }
+        }
+
+        Assert.Equal(["GameMenu"], Hooks);
+    }
+
+    [Fact]
+    public void A_second_press_before_the_gear_has_turned_is_ignored_and_folding_leaves_the_buttons_active_at_scale_zero()
+    {
+        using var t = new PanelTestHost();
+        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+
+        settings.Setting();
+        t.Host.StepSeconds(0.1f);
+        settings.Setting();
+        Assert.True(settings.OpenSetting);
+        Assert.Single(Hooks);
+
+        t.Host.StepSeconds(0.15f);
+        Assert.False(settings.m_Tweener);
+        settings.Setting();
+        Assert.False(settings.OpenSetting);
+        t.Host.StepSeconds(0.5f);
+
+        Assert.Equal(0, settings.m_Setting!.LocalRotation, 3);
+        foreach (var button in new[] { settings.m_Audio!, settings.m_Shake! })
+        {
+            Assert.True(button.ActiveSelf);
+            Assert.Equal(0, button.LocalScale.X, 3);
+            Assert.Equal(settings.m_Setting.LocalPosition.Y, button.LocalPosition.Y, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData("SoundOn", "GameNoAudio")]
+    [InlineData("SoundOff", "GameAudio")]
+    [InlineData("VibrateOn", "GameNOPhoneShake")]
+    [InlineData("VibrateOff", "GamePhoneShake")]
+    public void The_sound_and_vibration_buttons_call_the_setting_flows(string button, string flow)
+    {
+        using var t = new PanelTestHost();
+        Data.m_Audio = button != "SoundOff";
+        Data.m_PhoneShake = button != "VibrateOff";
+        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        t.Tap(settings.m_Setting!);
+        t.Host.StepSeconds(0.5f);
+
+        t.Tap(settings.Node.Find(button)!);
+        Assert.Equal([flow], Controller);
+    }
+
+    [Fact]
+    public void A_changed_setting_swaps_the_button_in_place_while_open_and_an_initial_refresh_closes_everything()
+    {
+        using var t = new PanelTestHost();
+        var panel = t.Open(HomePanelBuilder.Build(t.Canvas));
+        var settings = panel.m_SettingBtns!;
+        settings.Setting();
+        t.Host.StepSeconds(0.5f);
+        var place = settings.m_Audio!.LocalPosition;
+
+        // What the controller's sound switch does: store the setting, refresh the open panel.
+        Data.m_Audio = false;
+        panel.Refresh();
+        Assert.False(settings.m_Audio.ActiveSelf);
+        Assert.True(settings.m_NOAudio!.ActiveSelf);
+        Assert.Equal(place, settings.m_NOAudio.LocalPosition);
+        Assert.Equal(1, settings.m_NOAudio.LocalScale.X, 3);
+
+        settings.Refresh(true);
+        Assert.False(settings.OpenSetting);
+        Assert.False(settings.m_NOAudio.ActiveSelf || settings.m_Shake!.ActiveSelf);
+        Assert.Equal(0, settings.m_Setting!.LocalRotation, 3);
+    }
+
+    [Fact]
+    public void A_refresh_with_the_fold_out_closed_keeps_all_four_hidden()
+    {
+        using var t = new PanelTestHost();
+        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        settings.Refresh(false);
+        Assert.False(settings.m_Audio!.ActiveSelf || settings.m_NOAudio!.ActiveSelf || settings.m_Shake!.ActiveSelf || settings.m_NOShake!.ActiveSelf);
+    }
+}
