@@ -69,7 +69,7 @@ public class ClassicBoardBench
         m_FrameHost.StepUntil(() => ScoreHitManager.Instance.Node.ChildCount > 2 && AnyAnimating(), 10);
         if (!AnyAnimating())
         {
-            throw new InvalidOperationException($"the chain did not start: {game.State}, rounds lost {GameManager.Instance.m_GameOverCount}, labels {ScoreHitManager.Instance.Node.ChildCount}, score {game.Score}");
+            throw new InvalidOperationException($"the chain did not start: {game.State}, labels {ScoreHitManager.Instance.Node.ChildCount}, score {game.Score}");
         }
 
         // Frames so short that the animations stay in flight for the whole measurement.
