@@ -6,7 +6,11 @@ namespace Zenpile.Engine.Raylib;
 /// <summary>Uploads pictures to the GPU and loads sounds into the audio device (when there is one).</summary>
 internal sealed class RaylibAssetFactory : IAssetFactory
 {
-    public Texture? CreateTexture(string name, byte[] fileBytes)
+    public Texture? CreateTexture(string name, byte[] fileBytes) =>
+        DecodePicture(name, fileBytes) is { } decoded ? CreateTexture(name, decoded) : null;
+
+    /// <summary>Decodes the PNG into raylib's pixel image; safe on a worker thread (no GL calls).</summary>
+    public object? DecodePicture(string name, byte[] fileBytes)
     {
         var image = RL.LoadImageFromMemory(".png", fileBytes);
         if (image.Width <= 0 || image.Height <= 0)
@@ -14,6 +18,31 @@ internal sealed class RaylibAssetFactory : IAssetFactory
             return null;
         }
 
+        return new Decoded(image, fileBytes);
+    }
+
+    public void ReleaseDecoded(object decoded)
+    {
+        if (decoded is Decoded d)
+        {
+            RL.UnloadImage(d.Image);
+        }
+    }
+
+    public Texture? CreateTexture(string name, object decoded)
+    {
+        if (decoded is byte[] bytes)
+        {
+            return CreateTexture(name, bytes);
+        }
+
+        if (decoded is not Decoded d)
+        {
+            return null;
+        }
+
+        var image = d.Image;
+        var fileBytes = d.FileBytes;
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         if (texture.Id == 0)
@@ -83,6 +112,9 @@ internal sealed class RaylibAssetFactory : IAssetFactory
         return clip;
     }
 }
+
+/// <summary>A decoded picture waiting for its upload.</summary>
+internal sealed record Decoded(Raylib_cs.Image Image, byte[] FileBytes);
 
 /// <summary>A loaded sound and a few aliases, so that the same clip can overlap itself.</summary>
 internal sealed class RaylibSound

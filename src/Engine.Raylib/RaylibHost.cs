@@ -121,6 +121,11 @@ public sealed class RaylibHost : IDisposable
             }
 
             frameTimer.Restart();
+            if (Scene.Clock.FrameCount == 600)
+            {
+                Scene.Resources?.DropPrefetched();
+            }
+
             RunFrame(capture: false);
             Stats.AddCpu(frameTimer.Elapsed.TotalMilliseconds);
             RL.EndDrawing();

@@ -25,6 +25,9 @@ var hostOptions = new HostOptions
 };
 
 using var host = new RaylibHost(hostOptions);
+
+// Decoding the first screens' pictures overlaps the opening of the window.
+host.Scene.Resources?.Prefetch(Zenpile.Game.StartupPictures.List());
 host.Run(Zenpile.Game.AppSceneBuilder.Build);
 Log.Info($"Zenpile: first frame {host.FirstFrameSinceProcessStartMs:F0} ms after the process started, {host.Stats.Count} frames");
 return 0;

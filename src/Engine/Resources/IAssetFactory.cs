@@ -6,6 +6,18 @@ public interface IAssetFactory
     /// <summary>Called on the main thread. Returns none when the bytes are not a picture.</summary>
     Texture? CreateTexture(string name, byte[] fileBytes);
 
+    /// <summary>Any thread: the part of making a picture that needs no graphics context (decoding the file).
+    /// The default keeps the bytes for <see cref="CreateTexture(string, object)"/>.</summary>
+    object? DecodePicture(string name, byte[] fileBytes) => fileBytes;
+
+    /// <summary>Main thread: finishes a picture that <see cref="DecodePicture"/> prepared.</summary>
+    Texture? CreateTexture(string name, object decoded) => decoded is byte[] bytes ? CreateTexture(name, bytes) : null;
+
+    /// <summary>Frees a decoded picture that will never be uploaded.</summary>
+    void ReleaseDecoded(object decoded)
+    {
+    }
+
     /// <summary>Called on the main thread: a picture from pixels in memory (a screen capture).</summary>
     Texture? CreateTexture(string name, Bitmap pixels);
 

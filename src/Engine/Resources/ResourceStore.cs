@@ -15,6 +15,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
     private readonly List<ResourceRequest> _pending = new();
     private readonly List<ResourceRequest> _finished = new();
+    private readonly ConcurrentDictionary<string, Task<object?>> _prefetched = new(StringComparer.Ordinal);
 
     public ResourceStore(string root, IAssetFactory? factory = null)
     {
@@ -43,7 +44,21 @@ public sealed class ResourceStore
         }
 
         var file = Locate(path, ExtensionsFor(typeof(T)));
-        var asset = file == null ? null : Create(typeof(T), path, file, ReadFile(file));
+        object? asset;
+        if (file != null && typeof(T) == typeof(Texture) && _prefetched.TryRemove(path, out var decoding))
+        {
+            // Decoded on a worker already: only the upload is left.
+            asset = decoding.Result is { } decoded ? Factory.CreateTexture(Path.GetFileNameWithoutExtension(path), decoded) : null;
+            if (asset == null)
+            {
+                Log.Error($"ResourceStore: {file} is not a picture that can be read");
+            }
+        }
+        else
+        {
+            asset = file == null ? null : Create(typeof(T), path, file, ReadFile(file));
+        }
+
         if (asset != null || file == null)
         {
             _cache[key] = asset;
@@ -53,6 +68,65 @@ public sealed class ResourceStore
     }
 
     public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
+
+    /// <summary>
+    /// Starts reading and decoding pictures on worker threads so that their later <see cref="Load{T}"/>
+    /// only uploads them. Each entry is a picture path, or a folder path ending in "/" for every picture in it.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (path.EndsWith('/'))
+            {
+                var folder = path.TrimEnd('/');
+                if (!IsSafe(folder))
+                {
+                    Log.Error($"ResourceStore: refused prefetch folder \"{path}\"");
+                    continue;
+                }
+
+                var full = Path.Combine(Root, folder);
+                if (!Directory.Exists(full))
+                {
+                    continue;
+                }
+
+                foreach (var file in Directory.EnumerateFiles(full, "*.png"))
+                {
+                    PrefetchOne(folder + "/" + Path.GetFileNameWithoutExtension(file), file);
+                }
+            }
+            else if (Locate(path, s_pictureExtensions) is { } file)
+            {
+                PrefetchOne(path, file);
+            }
+        }
+    }
+
+    /// <summary>Frees prefetched pictures that nobody loaded (once the first screens are up).</summary>
+    public void DropPrefetched()
+    {
+        foreach (var path in _prefetched.Keys.ToList())
+        {
+            if (_prefetched.TryRemove(path, out var task) && task.Result is { } decoded)
+            {
+                Factory.ReleaseDecoded(decoded);
+            }
+        }
+    }
+
+    private void PrefetchOne(string path, string file)
+    {
+        if (_cache.ContainsKey(CacheKey<Texture>(path)) || _prefetched.ContainsKey(path))
+        {
+            return;
+        }
+
+        var factory = Factory;
+        var name = Path.GetFileNameWithoutExtension(path);
+        _prefetched[path] = Task.Run(() => ReadFile(file) is { } bytes ? factory.DecodePicture(name, bytes) : null);
+    }
 
     /// <summary>Starts reading a resource on a worker; it is finished on the main thread by <see cref="Pump"/>.</summary>
     public ResourceRequest LoadAsync<T>(string path)

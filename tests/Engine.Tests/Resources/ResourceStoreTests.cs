@@ -86,4 +86,49 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Contains(null, results);
         Assert.All(callbackThreads, t => Assert.Equal(pumpThread, t));
     }
+
+    private sealed class CountingFactory : IAssetFactory
+    {
+        private readonly Headless.HeadlessAssetFactory _inner = new();
+
+        public int Decoded;
+        public int Released;
+
+        public object? DecodePicture(string name, byte[] fileBytes)
+        {
+            Interlocked.Increment(ref Decoded);
+            return fileBytes;
+        }
+
+        public void ReleaseDecoded(object decoded) => Released++;
+
+        public Texture? CreateTexture(string name, byte[] fileBytes) => _inner.CreateTexture(name, fileBytes);
+
+        public Texture? CreateTexture(string name, Bitmap pixels) => _inner.CreateTexture(name, pixels);
+
+        public void Release(Texture texture)
+        {
+        }
+
+        public AudioClip? CreateClip(string name, byte[] fileBytes, string extension) => null;
+    }
+
+    [Fact]
+    public void Prefetched_pictures_load_as_usual_and_unused_ones_are_released()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "4.png"), Png.Encode(new Bitmap(5, 4)));
+        var factory = new CountingFactory();
+        var store = new ResourceStore(_root, factory);
+        using var log = Log.Capture();
+        store.Prefetch(["UI/DAY/", "../outside/", "UI/Missing/"]);
+        Assert.Single(log.Errors);
+
+        var texture = store.Load<Texture>("UI/DAY/2");
+        Assert.Equal((3, 2), (texture!.Width, texture.Height));
+        Assert.Same(texture, store.Load<Sprite>("UI/DAY/2")!.Texture);
+        store.DropPrefetched();
+        Assert.Equal(3, factory.Decoded);          // 2, 4 and the broken one
+        Assert.Equal(2, factory.Released);         // 4 and the broken one were never loaded
+        Assert.Equal((5, 4), (store.Load<Texture>("UI/DAY/4")!.Width, store.Load<Texture>("UI/DAY/4")!.Height));
+    }
 }
