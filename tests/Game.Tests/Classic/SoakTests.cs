@@ -33,11 +33,11 @@ public sealed class SoakTests
 
             var settled = round.Host.StepUntil(
                 () => (!ui.UIState() && game.State is GameState.Handle or GameState.StartWait)
-                    || ClassicRound.IsShown(ui.m_Continue!) || ClassicRound.IsShown(ui.m_GameOver!) || ClassicRound.IsShown(ui.m_Achievement!),
+                    || Offered(ui.m_Continue!) || ClassicRound.IsShown(ui.m_GameOver!) || ClassicRound.IsShown(ui.m_Achievement!),
                 MaxSecondsPerShot);
             Assert.True(settled, $"stuck in {game.State} after {shots} shots, round {rounds}: {round.Board()}");
 
-            if (ClassicRound.IsShown(ui.m_Continue!))
+            if (Offered(ui.m_Continue!))
             {
                 // Now and then the player pays to go on; the round then keeps its score and its top rows.
                 if (random.Next(4) == 0)
@@ -89,9 +89,13 @@ public sealed class SoakTests
             shots++;
         }
 
+        Console.Error.WriteLine($"SOAKSTAT shots {shots} continues {continues} frames {round.Host.Scene.Clock.FrameCount}");
         Assert.True(shots > Rounds * 5, $"only {shots} shots in {Rounds} rounds");
         Assert.True(continues > Rounds / 10, $"only {continues} paid continues in {Rounds} rounds");
     }
+
+    /// <summary>The continue offer is counting down and waits for the player's choice.</summary>
+    private static bool Offered(ContinuePanel panel) => ClassicRound.IsShown(panel) && panel.m_play;
 
     private static void CheckSettled(ClassicRound round, ScoreWatch scored)
     {
