@@ -89,7 +89,6 @@ public sealed class SoakTests
             shots++;
         }
 
-        Console.Error.WriteLine($"SOAKSTAT shots {shots} continues {continues} frames {round.Host.Scene.Clock.FrameCount}");
         Assert.True(shots > Rounds * 5, $"only {shots} shots in {Rounds} rounds");
         Assert.True(continues > Rounds / 10, $"only {continues} paid continues in {Rounds} rounds");
     }
