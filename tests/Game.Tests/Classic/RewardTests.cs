@@ -183,23 +183,28 @@ public sealed class RewardTests
         using var round = new ClassicRound();
         round.Start();
         round.Data.m_isOpenAchieve = flag;
+        var panel = round.UI.m_Achievement!;
+        var before = panel.m_textTip!.Value;
 
         round.Game.openAchievement(largest);
+        round.Host.StepSeconds(1);
 
         Assert.Equal(flagAfter, round.Data.m_isOpenAchieve);
-        var ui = GameUIManager.Instance;
         if (key == null)
         {
-            Assert.Equal(string.Empty, ui.m_AchievementText);
+            Assert.Equal(before, panel.m_textTip.Value);
+            Assert.False(panel.UIState);
             Assert.Equal(GameState.Handle, round.Game.State);
         }
         else
         {
-            Assert.Equal(Localization.instance.GetLable(key, 0), ui.m_AchievementText);
-            Assert.NotEqual(key, ui.m_AchievementText);
+            Assert.Equal(Localization.instance.GetLable(key, 0), panel.m_textTip.Value);
+            Assert.NotEqual(key, panel.m_textTip.Value);
 
-            // The stand-in panel is acknowledged at once: the round waits for a tap again.
-            Assert.Equal(GameState.StartWait, round.Game.State);
+            // The round holds still behind the panel; its continue button makes it wait for a tap again.
+            Assert.True(round.UI.UIState());
+            Assert.Equal(GameState.Pause, round.Game.State);
+            round.ContinueFromAchievement();
         }
     }
 
@@ -210,13 +215,15 @@ public sealed class RewardTests
         round.Start();
         round.Place(3, 1024);
         round.Shoot(3, 1024);
-        Assert.True(round.Host.StepUntil(() => round.Game.State == GameState.StartWait, 5));
+        Assert.True(round.WaitOpen(round.UI.m_Achievement!), "no milestone panel: " + round.Game.State);
 
         Assert.Equal("2048", round.Column(3));
         Assert.Equal(1, round.Data.m_process2048);
         Assert.Equal(1, round.Data.m_isOpenAchieve);
-        Assert.StartsWith("2048", GameUIManager.Instance.m_AchievementText, StringComparison.Ordinal);
+        Assert.StartsWith("2048", round.UI.m_Achievement!.m_textTip!.Value, StringComparison.Ordinal);
+        Assert.Equal(GameState.Pause, round.Game.State);
 
+        round.ContinueFromAchievement();
         round.Start();
         Assert.Equal(GameState.Handle, round.Game.State);
     }

@@ -108,13 +108,15 @@ public sealed class RoundLoopTests
     {
         using var round = new ClassicRound(descent: true);
         round.Start();
-        GameUIManager.Instance.m_AnyPanelOpen = true;
-        var before = round.Game.DownValue;
 
+        // The coin shop can be opened over a running round without pausing it.
+        round.UI.OpenPurchasePanel(null, 0);
+        Assert.True(round.UI.UIState());
         round.Host.Tap(ClassicRound.Aim(2));
+        var before = round.Game.DownValue;
         round.Host.StepSeconds(1);
 
-        Assert.Equal(0, round.Game.m_BricksDic.Values.Sum(l => l.Count));
+        Assert.Equal(0, round.BrickCount());
         Assert.Equal(GameState.Handle, round.Game.State);
 
         // 2.4 x 6 units per second.
@@ -138,19 +140,27 @@ public sealed class RoundLoopTests
 
         round.Host.StepSeconds(2);
 
-        Assert.Equal(lost ? 1 : 0, GameManager.Instance.m_GameOverCount);
-        if (lost)
-        {
-            // The stand-in panels decline the continue, so a new round waits for its tap.
-            Assert.Equal(1, GameUIManager.Instance.m_ContinueOpenCount);
-            Assert.Equal(GameState.StartWait, round.Game.State);
-            Assert.Equal(0, round.Game.m_BricksDic.Values.Sum(l => l.Count));
-            Assert.NotNull(ConfigeManager.Instance.WinTexture);
-        }
-        else
+        if (!lost)
         {
             Assert.Equal(GameState.Handle, round.Game.State);
+            Assert.False(round.UI.UIState());
+            return;
         }
+
+        // The loss offers a continue first, over the captured picture of the lost board.
+        Assert.True(round.UI.m_Continue!.UIState);
+        Assert.Equal(GameState.ContinueWait, round.Game.State);
+        Assert.NotNull(ConfigeManager.Instance.WinTexture);
+        var played = round.Data.GradeTimer;
+
+        round.DeclineContinue();
+        Assert.Equal(GameState.GameOver, round.Game.State);
+        Assert.False(round.UI.m_Continue.UIState);
+        Assert.Equal(played + 1, round.Data.GradeTimer);
+
+        round.RestartFromGameOver();
+        Assert.Equal(0, round.BrickCount());
+        Assert.Equal(0, round.Game.Score);
     }
 
     [Fact]
@@ -160,11 +170,13 @@ public sealed class RoundLoopTests
         round.Start();
         round.States.m_ContinueGame = 2;
         round.Place(1, 2, 4, 8, 16, 32, 64, 128, 256);
+        var offered = false;
+        round.Host.Scene.FrameStepped += () => offered |= round.UI.m_Continue!.UIState;
 
-        round.Host.Step(2);
+        Assert.True(round.WaitOpen(round.UI.m_GameOver!), "no game-over panel after the loss");
 
-        Assert.Equal(0, GameUIManager.Instance.m_ContinueOpenCount);
-        Assert.Equal(1, GameManager.Instance.m_GameOverCount);
+        Assert.False(offered, "a continue was offered with both used");
+        Assert.Equal(GameState.GameOver, round.Game.State);
     }
 
     [Fact]
@@ -174,19 +186,23 @@ public sealed class RoundLoopTests
         round.Start();
         round.Place(0, 2, 4, 8, 16, 32, 64);
         round.Place(3, 64, 32);
-        round.Host.StepSeconds(1);
-        round.Game.GameStateToGameOver();
+        Assert.True(
+            round.Host.StepUntil(() => ClassicRound.IsShown(round.UI.m_Continue!), 15),
+            "the descent did not lose the round: " + round.Game.State);
         Assert.True(round.Game.m_ContentRoot!.LocalPosition.Y < -5);
 
-        round.States.ContinueGame();
-        round.Host.StepSeconds(1f);
+        // Paying with coins goes through the heart animation, closes the offer and resumes the round.
+        round.Data.AddMoney(1000);
+        round.UI.m_Continue!.OnclickContinueCoin();
+        Assert.True(
+            round.Host.StepUntil(() => round.Game.State == GameState.StartWait && !round.UI.UIState(), 8),
+            "the paid continue did not resume: " + round.Game.State);
 
         Assert.Equal(1, round.States.ContinueGameTime);
         Assert.Equal("2,4,8", round.Column(0));
         Assert.Equal("64,32", round.Column(3));
         Assert.Equal(Vector3.Zero, round.Game.m_ContentRoot.LocalPosition);
         Assert.Equal(0, round.Game.DownValue);
-        Assert.Equal(GameState.StartWait, round.Game.State);
         Assert.True(round.States.m_Hit!.Node.ActiveSelf);
         MergeScenarioTests.AssertConsistent(round);
     }

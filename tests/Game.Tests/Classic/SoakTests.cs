@@ -16,28 +16,62 @@ public sealed class SoakTests
     public void A_thousand_random_rounds_keep_the_board_consistent()
     {
         using var round = new ClassicRound(seed: 20240611, descent: true);
-        round.Host.FixedStep = 1f / 20f;
         var random = new Random(99);
         var game = round.Game;
-        var over = GameManager.Instance;
+        var ui = round.UI;
         var scored = new ScoreWatch(round);
         var shots = 0;
+        var rounds = 0;
+        var continues = 0;
 
-        while (over.m_GameOverCount < Rounds)
+        while (rounds < Rounds)
         {
-            var roundsBefore = over.m_GameOverCount;
-            if (game.State == GameState.StartWait)
+            if (game.State == GameState.StartWait && !ui.UIState())
             {
                 round.Host.Tap(new Vector2(random.Next(-250, 250), random.Next(-500, 360)));
             }
 
             var settled = round.Host.StepUntil(
-                () => game.State is GameState.Handle or GameState.StartWait || over.m_GameOverCount != roundsBefore,
+                () => (!ui.UIState() && game.State is GameState.Handle or GameState.StartWait)
+                    || Offered(ui.m_Continue!) || ClassicRound.IsShown(ui.m_GameOver!) || ClassicRound.IsShown(ui.m_Achievement!),
                 MaxSecondsPerShot);
-            Assert.True(settled, $"stuck in {game.State} after {shots} shots, round {over.m_GameOverCount}: {round.Board()}");
-            if (over.m_GameOverCount != roundsBefore)
+            Assert.True(settled, $"stuck in {game.State} after {shots} shots, round {rounds}: {round.Board()}");
+
+            if (Offered(ui.m_Continue!))
             {
+                // Now and then the player pays to go on; the round then keeps its score and its top rows.
+                if (random.Next(4) == 0)
+                {
+                    round.Data.AddMoney(200);
+                    ui.m_Continue!.OnclickContinueCoin();
+                    continues++;
+                }
+                else
+                {
+                    ui.m_Continue!.OnclickNoThanks();
+                }
+
+                round.Host.Step();
+                continue;
+            }
+
+            if (ClassicRound.IsShown(ui.m_GameOver!))
+            {
+                Assert.Equal(GameState.GameOver, game.State);
+                rounds++;
+                ui.m_GameOver!.OnClickRestart();
+                Assert.True(
+                    round.Host.StepUntil(() => game.State == GameState.StartWait && !ui.UIState(), 5),
+                    $"restart did not start round {rounds}: {game.State}");
+                Assert.Equal(0, round.BrickCount());
                 scored.Reset();
+                continue;
+            }
+
+            if (ClassicRound.IsShown(ui.m_Achievement!))
+            {
+                ui.m_Achievement!.Continue();
+                round.Host.Step();
                 continue;
             }
 
@@ -56,7 +90,11 @@ public sealed class SoakTests
         }
 
         Assert.True(shots > Rounds * 5, $"only {shots} shots in {Rounds} rounds");
+        Assert.True(continues > Rounds / 10, $"only {continues} paid continues in {Rounds} rounds");
     }
+
+    /// <summary>The continue offer is counting down and waits for the player's choice.</summary>
+    private static bool Offered(ContinuePanel panel) => ClassicRound.IsShown(panel) && panel.m_play;
 
     private static void CheckSettled(ClassicRound round, ScoreWatch scored)
     {
