@@ -44,16 +44,27 @@ public sealed class StoredBoardTests : IDisposable
     }
 
     [Fact]
-    public void Restored_bricks_take_the_pictures_of_the_skin_in_use()
+    public void Redrawing_the_map_gives_restored_bricks_the_pictures_of_the_skin_in_use()
     {
         using var app = new SavedRoundApp(_folder.Path, () => Seed(0, 3, "1=8:4:2"));
+        var bricks = app.Classic.m_BricksDic[1];
+
+        // As if the board had been rebuilt before the skin's pictures arrived.
+        foreach (var brick in bricks)
+        {
+            brick.m_Image!.Sprite = null;
+        }
+
+        app.Classic.RefreshMap();
         var skins = ConfigeManager.Instance;
-        foreach (var brick in app.Classic.m_BricksDic[1])
+        foreach (var brick in bricks)
         {
             var expected = skins.GetSpriteByName(BrickNames.Of(brick.Number));
             Assert.NotNull(expected);
             Assert.Same(expected, brick.m_Image!.Sprite);
         }
+
+        Assert.Equal([8, 4, 2], bricks.Select(b => b.Number));
     }
 
     /// <summary>A round in progress as the game stores it: "column=numbers" pairs joined by ";".</summary>
