@@ -4,7 +4,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
-// The round around the shots: starting and restoring it, the descent, the dead line and the continue.
+// The round around the shots: starting it, the descent, the dead line and the continue.
 public sealed partial class GameClassicManager
 {
     public void RefreshInitInfo()
@@ -30,69 +30,6 @@ public sealed partial class GameClassicManager
         m_CombineTimes = 0;
     }
 
-    public void ClearData()
-    {
-        ClearBoard();
-        m_ChangeList.Clear();
-        m_DownValue = 0;
-        m_Score = 0;
-        GetMoney = 0;
-    }
-
-    public void LoadData()
-    {
-        m_HitValue = GameConstant.HitValueDef;
-        var data = GameDataManager.Instance;
-        m_MaxScore = data.MaxScore;
-        m_Score = data.Score;
-        m_DownValue = data.DownValue;
-        m_CombineValue = data.CombineValue;
-        GetMoney = data.GetMoney;
-        ClearBoard();
-        for (var i = 0; i < GameConstant.GameMapArray; i++)
-        {
-            m_BricksDic.Add(i, new List<Brick>());
-        }
-
-        if (data.GameMode != 0 || data.BrickCount <= 0)
-        {
-            return;
-        }
-
-        foreach (var (column, numbers) in data.BricksInfo)
-        {
-            if (!m_BricksDic.TryGetValue(column, out var list))
-            {
-                DebugManager.LogError("GameClassicManager.LoadData error column =" + column);
-                continue;
-            }
-
-            for (var i = 0; i < numbers.Count; i++)
-            {
-                var brick = GamingStateManager.Instance.CreateBrick(column, i, numbers[i]);
-                if (brick != null)
-                {
-                    brick.Node.LocalPosition = GetBrickMapPos(column, list.Count);
-                    list.Add(brick);
-                }
-            }
-        }
-    }
-
-    /// <summary>Redraws every brick and the preview with the pictures of the skin in use.</summary>
-    public void RefreshMap()
-    {
-        foreach (var list in m_BricksDic.Values)
-        {
-            for (var i = list.Count - 1; i >= 0; i--)
-            {
-                list[i].RefreshNumber();
-            }
-        }
-
-        m_Next?.NextRefresh();
-    }
-
     /// <summary>Resumes a lost round: the top three rows stay, everything lower sinks away, the board returns to the top.</summary>
     public void ContinueGame()
     {
@@ -116,19 +53,6 @@ public sealed partial class GameClassicManager
 
             m_ContentRoot.DOLocalMove(Vector3.Zero, 0.5f).OnComplete(() => ChangeState(GameState.StartWait));
         });
-    }
-
-    private void ClearBoard()
-    {
-        foreach (var list in m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.Node.Destroy();
-            }
-        }
-
-        m_BricksDic.Clear();
     }
 
     private void Tween()

@@ -1,0 +1,98 @@
+namespace Zenpile.Game;
+
+// Emptying the board and rebuilding a stored round; the player data store writes it (SaveDataForAppPause).
+public sealed partial class GameClassicManager
+{
+    /// <summary>Removes every brick and forgets the round's descent, score and coins.</summary>
+    public void ClearData()
+    {
+        ClearBoard();
+        m_ChangeList.Clear();
+        m_DownValue = 0;
+        m_Score = 0;
+        GetMoney = 0;
+    }
+
+    /// <summary>
+    /// Takes the round's values from the player data and, when a classic board was stored, rebuilds it
+    /// brick by brick straight in its cells. After an ended round the values are zero and the board empty.
+    /// </summary>
+    public void LoadData()
+    {
+        m_HitValue = GameConstant.HitValueDef;
+        var data = GameDataManager.Instance;
+        m_MaxScore = data.MaxScore;
+        m_Score = data.Score;
+        m_DownValue = data.DownValue;
+        m_CombineValue = data.CombineValue;
+        GetMoney = data.GetMoney;
+        ClearBoard();
+        for (var i = 0; i < GameConstant.GameMapArray; i++)
+        {
+            m_BricksDic.Add(i, new List<Brick>());
+        }
+
+        if (data.GameMode != 0 || data.BrickCount <= 0)
+        {
+            return;
+        }
+
+        var stored = data.BricksInfo;
+        foreach (var column in stored.Keys.Order())
+        {
+            if (!m_BricksDic.TryGetValue(column, out var list))
+            {
+                DebugManager.LogError("GameClassicManager.LoadData error column =" + column);
+                continue;
+            }
+
+            foreach (var number in stored[column])
+            {
+                // Only what the game itself writes is rebuilt; a damaged entry is left out so the column stays packed.
+                if (!IsStorableNumber(number))
+                {
+                    DebugManager.LogError($"GameClassicManager.LoadData error number ={number} in column {column}");
+                    continue;
+                }
+
+                var brick = GamingStateManager.Instance.CreateBrick(column, list.Count, number);
+                if (brick != null)
+                {
+                    brick.Node.LocalPosition = GetBrickMapPos(column, list.Count);
+                    list.Add(brick);
+                }
+            }
+        }
+    }
+
+    /// <summary>Redraws every brick and the preview with the pictures of the skin in use.</summary>
+    public void RefreshMap()
+    {
+        foreach (var list in m_BricksDic.Values)
+        {
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                list[i].RefreshNumber();
+            }
+        }
+
+        m_Next?.NextRefresh();
+    }
+
+    /// <summary>A power of two from 2 to 8192, or the bonus brick's -1.</summary>
+    private static bool IsStorableNumber(int number) =>
+        number == -1 || (number >= 2 && number <= GameConstant.BrickMaxValue && (number & (number - 1)) == 0);
+
+    private void ClearBoard()
+    {
+        foreach (var list in m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.Node.Destroy();
+            }
+        }
+
+        m_BricksDic.Clear();
+    }
+}
