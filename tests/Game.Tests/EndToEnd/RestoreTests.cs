@@ -22,8 +22,14 @@ public sealed class RestoreTests : IDisposable
     public void A_round_quit_by_sigterm_is_stored_and_offered_again_at_the_next_start()
     {
         var why = GameProcess.WhyNoDisplay();
+        var noXdotool = !File.Exists("/usr/bin/xdotool") && !OnPath("xdotool");
+        if ((why != null || noXdotool) && Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail("CI must be able to play a round in the window: " + (why ?? "xdotool is not installed"));
+        }
+
         Skip.If(why != null, why);
-        Skip.If(!File.Exists("/usr/bin/xdotool") && !OnPath("xdotool"), "xdotool is not installed (apt-get install xdotool): the round cannot be played in the window, so nothing is stored to restore");
+        Skip.If(noXdotool, "xdotool is not installed (apt-get install xdotool): the round cannot be played in the window, so nothing is stored to restore");
         var data = Path.Combine(_folder, "data");
 
         // First run: Play, then the first guided shot under the middle column, then two shots under column 1.
