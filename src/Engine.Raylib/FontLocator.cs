@@ -14,11 +14,13 @@ internal static class FontLocator
     public static Result Locate()
     {
         var output = Run("fc-list", "--format", "%{family}|%{style}|%{file}|%{lang}\n");
-        return output == null ? new Result(null, null) : Choose(output);
+        return output == null
+            ? new Result(null, null)
+            : Choose(output, System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ko");
     }
 
     /// <summary>Picks from fc-list lines "family|style|file|lang": a bold Latin font and a CJK font.</summary>
-    internal static Result Choose(string fcListOutput)
+    internal static Result Choose(string fcListOutput, bool preferKorean = false)
     {
         var fonts = new List<(string Family, string Style, string File, string Lang)>();
         foreach (var line in fcListOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -54,16 +56,21 @@ internal static class FontLocator
 
         latin ??= fonts.FirstOrDefault(f => f.Lang.Split('|').Contains("en") && File.Exists(f.File)).File;
 
+        // One CJK font is loaded, so the pick follows the language the texts will be in: a font covering both
+        // Chinese and Korean first, then one with the glyphs of the language in use. A Korean-only font has no
+        // Chinese glyphs and a Han-only one no Hangul, so ranking by any CJK language at all shows blanks.
         string? cjk = null;
-        foreach (var lang in new[] { "zh-cn", "ko", "zh-tw" })
+        var best = 0;
+        foreach (var font in fonts)
         {
-            var matches = fonts.Where(f => f.Lang.Split('|').Contains(lang) && File.Exists(f.File)).ToList();
-            var pick = matches.FirstOrDefault(f => f.Lang.Split('|').Contains("ko") && f.Lang.Split('|').Contains("zh-cn")).File
-                ?? matches.FirstOrDefault().File;
-            if (pick != null)
+            var langs = font.Lang.Split('|');
+            var han = langs.Contains("zh-cn") ? 3 : langs.Contains("zh-tw") || langs.Contains("zh-hk") || langs.Contains("ja") ? 2 : 0;
+            var hangul = langs.Contains("ko") ? 3 : 0;
+            var score = han == 3 && hangul == 3 ? 100 : preferKorean ? (hangul * 10) + han : (han * 10) + hangul;
+            if (score > best && File.Exists(font.File))
             {
-                cjk = pick;
-                break;
+                best = score;
+                cjk = font.File;
             }
         }
 

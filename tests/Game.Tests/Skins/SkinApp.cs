@@ -1,0 +1,120 @@
+using Toolkit;
+using Zenpile.Engine;
+using Zenpile.Engine.Headless;
+
+namespace Zenpile.Game.Tests.Skins;
+
+/// <summary>
+/// The whole app scene on the headless host, past its loading screen, with a small window so captures are
+/// cheap and a texture factory that records what it makes and frees.
+/// </summary>
+internal sealed class SkinApp : IDisposable
+{
+    public SkinApp()
+    {
+        SingletonRegistry.ForgetAll();
+        Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
+        Host.Scene.Resources!.Factory = Factory;
+
+        // A returning player: the first-round tutorial is behind them.
+        Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        AppSceneBuilder.Build(Host.Scene);
+        Assert.True(Host.StepUntil(() => Game.m_Resume, 8f), "the loading screen did not end");
+        Settle();
+    }
+
+    public static string AssetsRoot { get; } = FindAssets();
+
+    public RecordingFactory Factory { get; } = new();
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Game => GameManager.Instance;
+
+    public GameUIManager UI => GameUIManager.Instance;
+
+    public GameDataManager Data => GameDataManager.Instance;
+
+    public GameClassicManager Classic => GameClassicManager.Instance;
+
+    public ConfigeManager Skins => ConfigeManager.Instance;
+
+    /// <summary>Long enough for any panel transition and its callbacks.</summary>
+    public void Settle() => Host.StepSeconds(1.5f);
+
+    /// <summary>From home into a classic round that is aiming, with the board standing still.</summary>
+    public void StartClassicRound()
+    {
+        UI.m_Home!.OnClickPlayClassicMode();
+        Settle();
+        Data.m_DownSpeed = 0;
+        Assert.Equal(GameState.StartWait, Classic.State);
+        Host.Tap(new System.Numerics.Vector2(0, 0));
+        Assert.True(Host.StepUntil(() => Classic.State == GameState.Handle, 5f), "the round did not start: " + Classic.State);
+    }
+
+    /// <summary>Appends settled bricks to a column, top first, as a restored board would have them.</summary>
+    public void Place(int column, params int[] numbers)
+    {
+        var list = Classic.m_BricksDic[column];
+        foreach (var number in numbers)
+        {
+            var brick = GamingStateManager.Instance.CreateBrick(column, list.Count, number)!;
+            brick.Node.LocalPosition = Classic.GetBrickMapPos(column, list.Count);
+            list.Add(brick);
+        }
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, waiting real time between them: bundle files are read on a
+    /// worker, which a fast fixed-step loop would otherwise outrun.
+    /// </summary>
+    public bool StepUntilDone(Func<bool> condition, double maxSeconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Host.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    /// <summary>Every image in the scene, hidden ones too.</summary>
+    public List<Image> AllImages()
+    {
+        var images = new List<Image>();
+        for (var i = 0; i < Host.Scene.RootCount; i++)
+        {
+            Host.Scene.GetRoot(i).GetBehavioursInChildren(images, includeInactive: true);
+        }
+
+        return images;
+    }
+
+    public void Dispose()
+    {
+        Skins.WaitForScreenshotWrites(TimeSpan.FromSeconds(10));
+        Host.Dispose();
+        SingletonRegistry.ForgetAll();
+    }
+
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
+            {
+                return Path.Combine(dir.FullName, "assets");
+            }
+        }
+
+        throw new DirectoryNotFoundException("assets folder beside Zenpile.slnx not found from " + AppContext.BaseDirectory);
+    }
+}

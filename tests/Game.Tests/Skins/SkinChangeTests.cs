@@ -1,0 +1,37 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Tests.Skins;
+
+/// <summary>Putting on another skin while a round is under way.</summary>
+public sealed class SkinChangeTests
+{
+    [Fact]
+    public void A_new_skin_redraws_every_brick_the_preview_and_the_board_and_later_bricks_follow_it()
+    {
+        using var app = new SkinApp();
+        app.StartClassicRound();
+        app.Place(0, 2, 8);
+        app.Place(3, 1024);
+        Assert.True(app.Data.UnlockSkin(SkinType.NEON, 0));
+
+        app.Game.UseSkin(SkinType.NEON, false);
+        app.Host.Step();
+
+        Assert.Equal(SkinType.NEON, app.Data.UseSkinType);
+        var bricks = app.Classic.m_BricksDic.Values.SelectMany(l => l).ToList();
+        Assert.Equal(3, bricks.Count);
+        Assert.All(bricks, b => AssertNeon(b.m_Image!, b.Number.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var next = app.Classic.m_Next!;
+        AssertNeon(next.m_Image!, next.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var board = app.AllImages().Where(i => i.Node.Name is "BoardBg" or "Column0" or "Column4").ToList();
+        Assert.Equal(3, board.Count);
+        Assert.All(board, i => AssertNeon(i, i.Sprite!.Name));
+
+        // A brick made after the change is drawn in the new skin too.
+        app.Place(1, 32);
+        AssertNeon(app.Classic.m_BricksDic[1][0].m_Image!, "32");
+    }
+
+    private static void AssertNeon(Image image, string picture) =>
+        Assert.Same(Resources.Load<Texture>("UI/NEON/" + picture), image.Sprite!.Texture);
+}
