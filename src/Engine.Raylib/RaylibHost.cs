@@ -33,6 +33,8 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(HostOptions options)
     {
         _options = options;
+        // Quiet from the start: pictures may be decoded on workers before the window opens.
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var dataPath = DataFolder.Resolve(options.DataPath);
         Scene = new Scene();
         Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory());

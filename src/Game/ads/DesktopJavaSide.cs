@@ -54,6 +54,31 @@ public sealed class DesktopJavaSide : IJavaBridge
         JavaBridge.Post(() => Run(javaClass.Name, methodName, copy));
     }
 
+    /// <summary>Whether a video is loaded and ready to be shown (the coin videos' provider asks this).</summary>
+    public bool HasVideo => Player() is { Loaded: true };
+
+    /// <summary>Starts loading a video unless one is loaded or loading.</summary>
+    public void RequestVideo()
+    {
+        if (Player() is { Loaded: false, Loading: false } player)
+        {
+            player.Load(this);
+        }
+    }
+
+    /// <summary>Shows the loaded video and tells <paramref name="done"/> whether it was watched to its end.</summary>
+    public void ShowVideo(Action<bool> done)
+    {
+        if (Player() is { } player)
+        {
+            player.Show(this, done);
+        }
+        else
+        {
+            done(false);
+        }
+    }
+
     private void Run(string className, string methodName, object?[] args)
     {
         switch (className, methodName)

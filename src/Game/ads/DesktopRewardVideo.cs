@@ -16,6 +16,7 @@ public sealed class DesktopRewardVideo : Behaviour
     private float m_LoadLeft = -1;
     private bool m_Loaded;
     private RewardVideoOverlay? m_Overlay;
+    private Action<bool>? m_Done;
 
     public bool Loaded => m_Loaded;
 
@@ -39,7 +40,9 @@ public sealed class DesktopRewardVideo : Behaviour
         }
     }
 
-    internal void Show(DesktopJavaSide side)
+    /// <summary>Shows the loaded video; the answer goes to <paramref name="done"/> when given, else to the Java
+    /// side's callbacks (the continue videos).</summary>
+    internal void Show(DesktopJavaSide side, Action<bool>? done = null)
     {
         if (m_Overlay != null)
         {
@@ -50,19 +53,32 @@ public sealed class DesktopRewardVideo : Behaviour
         if (!m_Loaded)
         {
             // The game waits for an answer after every show: a show without a video fails rather than hangs.
-            Answer("rewardVideoFailedCB", "no video loaded");
+            if (done != null)
+            {
+                done(false);
+            }
+            else
+            {
+                Answer("rewardVideoFailedCB", "no video loaded");
+            }
+
             return;
         }
 
         m_Loaded = false;
-        Answer("rewardVideoShowCB", Arg);
+        m_Done = done;
+        if (done == null)
+        {
+            Answer("rewardVideoShowCB", Arg);
+        }
+
         switch (side.Answer)
         {
             case DesktopVideoAnswer.Succeed:
-                Answer("rewardVideoSucceedCB", Arg);
+                Finished(true);
                 break;
             case DesktopVideoAnswer.Fail:
-                Answer("rewardVideoFailedCB", Arg);
+                Finished(false);
                 break;
             default:
                 m_Overlay = RewardVideoOverlay.Open(Scene, side.Skin, side.VideoSeconds, Finished);
@@ -89,6 +105,14 @@ public sealed class DesktopRewardVideo : Behaviour
     private void Finished(bool watched)
     {
         m_Overlay = null;
+        var done = m_Done;
+        m_Done = null;
+        if (done != null)
+        {
+            done(watched);
+            return;
+        }
+
         Answer(watched ? "rewardVideoSucceedCB" : "rewardVideoFailedCB", Arg);
     }
 

@@ -1,12 +1,31 @@
+using Zenpile.Game.Ads;
+
 namespace Zenpile.Game;
 
 /// <summary>
-/// Hooks of a full-screen ad and platform-service provider. The desktop has none: nothing is ever fetched
-/// or shown, and the game's flows carry on through the scheduler's callbacks instead.
+/// Hooks of a full-screen ad and platform-service provider. The desktop has no full-screen ads: nothing of
+/// that kind is ever fetched or shown, and the game's flows carry on through the scheduler's callbacks
+/// instead. Reward videos for coins come from the desktop video stand-in, so that the reward-video offer's
+/// wait can end in a video.
 /// </summary>
 public partial class GAEvent
 {
-    public bool FetchVideo(EAdName type) => false;
+    /// <summary>Whether a reward video is ready; asking starts a load when none is loaded or loading.</summary>
+    public bool FetchVideo(EAdName type)
+    {
+        if (JavaBridge.Current is not DesktopJavaSide side)
+        {
+            return false;
+        }
+
+        if (side.HasVideo)
+        {
+            return true;
+        }
+
+        side.RequestVideo();
+        return false;
+    }
 
     public bool FetchBigAd(EAdName ad) => false;
 
@@ -14,8 +33,17 @@ public partial class GAEvent
     {
     }
 
+    /// <summary>Shows a reward video; its result goes to the game controller.</summary>
     public void ShowVideo(EAdName videoType)
     {
+        if (JavaBridge.Current is DesktopJavaSide side)
+        {
+            side.ShowVideo(watched => GameManager.Instance.VideoFinished(videoType, watched));
+        }
+        else
+        {
+            GameManager.Instance.VideoFinished(videoType, false);
+        }
     }
 
     public void HideBanner()

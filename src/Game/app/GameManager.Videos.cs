@@ -28,7 +28,30 @@ public sealed partial class GameManager
         {
             m_ShowAd = true;
             m_showVideoType = type;
+
+            // The provider plays the video; its answer comes back through VideoFinished.
+            GAEvent.Instance.ShowVideo(type);
         }, 0);
+    }
+
+    /// <summary>A reward video shown through <see cref="ShowVideo"/> has ended, watched or not.</summary>
+    public void VideoFinished(GAEvent.EAdName type, bool watched)
+    {
+        m_ShowAd = false;
+        m_showVideoType = GAEvent.EAdName.unknow;
+        GameUIManager.Instance.m_Loading?.Close(null, 0);
+        switch (type)
+        {
+            case GAEvent.EAdName.overVideo:
+                RewardVideoGetMoney(watched);
+                break;
+            case GAEvent.EAdName.test:
+                RewardVideoEnd(watched);
+                break;
+            default:
+                DebugManager.Log("GameManager.VideoFinished " + type + " watched=" + watched);
+                break;
+        }
     }
 
     public void RewardVideoEnd(bool state)

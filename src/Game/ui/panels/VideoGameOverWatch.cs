@@ -114,12 +114,18 @@ public sealed class GameOverWatch : GameShow
         m_close?.SetActive(true);
     }
 
-    // No video provider ever answers here, so the wait lasts until the panel closes.
+    // The wait ends when the video provider has a coin video ready; the game controller then shows it.
     private IEnumerator FetchLoop()
     {
         while (m_bfetch)
         {
-            GAEvent.Instance.FetchVideo(GAEvent.EAdName.overVideo);
+            if (GAEvent.Instance.FetchVideo(GAEvent.EAdName.overVideo) && WatchState)
+            {
+                m_bfetch = false;
+                GameManager.Instance.GameOvertoWatch();
+                yield break;
+            }
+
             yield return null;
         }
     }
