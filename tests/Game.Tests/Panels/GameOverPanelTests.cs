@@ -106,9 +106,8 @@ public sealed class GameOverPanelTests
     public void A_won_level_offers_the_next_one_unless_it_was_the_last(bool won, bool lastLevel, bool next, bool restart, bool succeed)
     {
         using var t = new PanelTestHost();
-        var last = GameLevelManger.Instance.LevelCount;
-        Assert.True(last > 7, "the packaged levels go beyond level 7");
-        var panel = EndLevel(t, lastLevel ? last : 7, won);
+        KnowLevels(120);
+        var panel = EndLevel(t, lastLevel ? 120 : 7, won);
 
         Assert.Equal(next, panel.m_NextLevelBtn!.ActiveSelf);
         Assert.Equal(restart, panel.m_RestartBtn!.ActiveSelf);
@@ -218,6 +217,7 @@ public sealed class GameOverPanelTests
     public void Next_level_prepares_it_and_starts_it_once_the_panel_has_closed()
     {
         using var t = new PanelTestHost();
+        KnowLevels(120);
         var panel = EndLevel(t, 7, won: true);
 
         t.Tap(panel.m_NextLevelBtn!);

@@ -44,6 +44,8 @@ public sealed class GradePanelTests
         panel.Init();
         Assert.Equal(5, panel.m_StarCount);
 
+        UI.OpenGradlePanel(null, 0);
+        t.Settle(panel);
         t.Tap(panel.Node.Find("Card/Later")!);
         Assert.False(panel.UIState);
         t.Settle(panel);

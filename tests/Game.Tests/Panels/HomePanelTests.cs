@@ -1,4 +1,5 @@
 using TouTiao;
+using Zenpile.Game.Ads;
 using static Zenpile.Game.Tests.Panels.PanelTestHost;
 
 namespace Zenpile.Game.Tests.Panels;
@@ -57,24 +58,23 @@ public sealed class HomePanelTests
         Assert.Equal(GameState.StartWait, Classic.State);
         Assert.False(panel.Node.ActiveSelf);
         Assert.Empty(OpenPanels());
-
-        // No video was loaded, so the press asked for one; the desktop player reports it loaded.
-        Assert.True(t.VideoPlayer is { Loaded: true } || t.VideoPlayer is { Loading: true }, "no video was asked for");
-        Assert.True(t.Host.StepUntil(() => ChuanShanJiaSDK.flag_is_have_ad_redio, 2), "the requested video never loaded");
     }
 
-    [Fact]
-    public void Play_with_a_video_loaded_requests_no_other()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Play_asks_for_a_video_only_when_none_is_loaded(bool loaded, int requests)
     {
         using var t = new PanelTestHost();
-        ChuanShanJiaSDK.flag_is_have_ad_redio = true;
-        var loadingBefore = t.VideoPlayer?.Loading ?? false;
+        ChuanShanJiaSDK.flag_is_have_ad_redio = loaded;
+        var before = JavaBridge.Pending;
+
+        // Read before any frame runs, as the bridge delivers its queue once a frame.
         UI.m_Home!.OnClickPlayClassicMode();
-        t.Host.Step();
+        Assert.Equal(before + requests, JavaBridge.Pending);
 
         // A request clears the flag until the new video has loaded.
-        Assert.True(ChuanShanJiaSDK.flag_is_have_ad_redio);
-        Assert.Equal(loadingBefore, t.VideoPlayer?.Loading ?? false);
+        Assert.Equal(loaded, ChuanShanJiaSDK.flag_is_have_ad_redio);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Generator;
 
 namespace Zenpile.Game.Tests.Panels;
 
@@ -17,6 +18,7 @@ internal sealed class PanelTestHost : IDisposable
     {
         SingletonRegistry.ForgetAll();
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
+        JavaBridge.Clear();
         Host = new HeadlessHost(AssetsFolder()) { FixedStep = 1f / 20f };
 
         // The first-round tutorial is done, so the home panel is where start-up ends.
@@ -69,6 +71,13 @@ internal sealed class PanelTestHost : IDisposable
     public void CloseAll()
     {
         UI.CloseCurrentPanel(null, 0);
+
+        // The unlock offer is the one panel that closing all leaves open: it closes itself.
+        if (UI.m_messageBox is { UIState: true })
+        {
+            UI.m_messageBox.Close(null, 0);
+        }
+
         Settle();
         Assert.Empty(OpenPanels());
     }
@@ -90,8 +99,19 @@ internal sealed class PanelTestHost : IDisposable
         }
     }
 
-    /// <summary>The desktop's rewarded-video player, once something has asked it for a video.</summary>
-    public DesktopRewardVideo? VideoPlayer => Host.Scene.Find(DesktopRewardVideo.ObjectName)?.GetBehaviour<DesktopRewardVideo>();
+    /// <summary>
+    /// Makes the levels 0 to <paramref name="last"/> known to the level manager, so that level mode has a last
+    /// level; the records are blank, as the panels only count them.
+    /// </summary>
+    public static void KnowLevels(int last)
+    {
+        var levels = GameLevelManger.Instance.m_LevelDataDic;
+        levels.Clear();
+        for (var level = 0; level <= last; level++)
+        {
+            levels[level] = new ShootLevel { Level = level };
+        }
+    }
 
     /// <summary>From the home panel into a classic round that waits for its first tap.</summary>
     public void StartClassicRound()
@@ -170,6 +190,7 @@ internal sealed class PanelTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        JavaBridge.Clear();
         SingletonRegistry.ForgetAll();
     }
 }

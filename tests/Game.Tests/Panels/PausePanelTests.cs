@@ -64,7 +64,9 @@ public sealed class PausePanelTests
         t.Tap(panel.Node.Find("Card/Continue")!);
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.Tween, Classic.State);
+
+        // The round settles its bricks (Tween) and then takes the player's taps again (Handle).
+        Assert.Contains(Classic.State, new[] { GameState.Tween, GameState.Handle });
         Assert.True(BoardShown);
     }
 

@@ -45,10 +45,10 @@ public sealed class SettingBtnsTests
         t.Host.StepSeconds(0.1f);
         settings.Setting();
         Assert.True(settings.OpenSetting);
-        Assert.Equal(45, settings.m_Setting!.LocalRotation, 3);
 
         t.Host.StepSeconds(0.15f);
         Assert.False(settings.m_Tweener);
+        Assert.Equal(45, settings.m_Setting!.LocalRotation, 3);
         settings.Setting();
         Assert.False(settings.OpenSetting);
         t.Host.StepSeconds(0.5f);
