@@ -206,11 +206,13 @@ public sealed class GameOverPanelTests
         var panel = LoseClassicRound(t);
         panel.Refresh();
         GAEvent.Instance.m_FetchAd = true;
+        GAEvent.Instance.m_adName = GAEvent.EAdName.end;
         t.Tap(panel.Node.Find("Second/LevelMode")!);
         Assert.False(BoardShown);
         t.Settle();
         Assert.Equal(["LevelSelect"], OpenPanels());
         Assert.False(GAEvent.Instance.m_FetchAd);
+        Assert.Equal(GAEvent.EAdName.unknow, GAEvent.Instance.m_adName);
     }
 
     [Fact]

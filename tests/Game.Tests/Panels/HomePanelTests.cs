@@ -104,6 +104,7 @@ public sealed class HomePanelTests
         Stored.m_LevelUnlock = 3;
         panel = t.Reopen(panel);
         GAEvent.Instance.m_FetchAd = true;
+        GAEvent.Instance.m_adName = GAEvent.EAdName.end;
         t.Tap(panel.Node.Find("LevelMode")!);
         Assert.False(BoardShown);
         Assert.False(panel.UIState);
@@ -113,6 +114,7 @@ public sealed class HomePanelTests
         t.Settle();
         Assert.Equal(["LevelSelect"], OpenPanels());
         Assert.False(GAEvent.Instance.m_FetchAd);
+        Assert.Equal(GAEvent.EAdName.unknow, GAEvent.Instance.m_adName);
     }
 
     [Fact]

@@ -121,6 +121,7 @@ public sealed class PausePanelTests
         var panel = PauseLevelRound(t);
         var rounds = Stored.GradeTimer;
         GAEvent.Instance.m_FetchAd = true;
+        GAEvent.Instance.m_adName = GAEvent.EAdName.end;
         t.Tap(panel.Node.Find("Card/Levels")!);
         Assert.False(BoardShown);
         Assert.Equal(GamePlayManager.GameState.None, GamePlayManager.Instance.State);
@@ -130,6 +131,7 @@ public sealed class PausePanelTests
         t.Settle();
         Assert.Equal(["LevelSelect"], OpenPanels());
         Assert.False(GAEvent.Instance.m_FetchAd);
+        Assert.Equal(GAEvent.EAdName.unknow, GAEvent.Instance.m_adName);
     }
 
     [Fact]
