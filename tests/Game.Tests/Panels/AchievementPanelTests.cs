@@ -8,14 +8,24 @@ public sealed class AchievementPanelTests
     public void The_banner_shows_its_text_and_continue_goes_on_with_the_round_once()
     {
         using var t = new PanelTestHost();
-        var panel = AchievementPanelBuilder.Build(t.Canvas);
-        panel.SetText("Faster now!");
-        t.Open(panel);
+        t.StartClassicRound();
+        Classic.GameStateToPause();
+        UI.SetAchievementText("Faster now!");
+        UI.OpenAchievementPanel(null, 0);
+        var panel = UI.m_Achievement!;
+        t.Settle(panel);
         Assert.Equal("Faster now!", panel.m_textTip!.Value);
 
         t.Tap(panel.Node.Find("Card/Continue")!);
+        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.False(panel.UIState);
+
+        // A press that reaches the closing banner must not restart the round's wait.
+        Classic.GameStateToPause();
         panel.Close(null, 0);
         panel.Continue();
-        Assert.Equal(["AchievementContinue"], Controller);
+        t.Settle();
+        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Empty(OpenPanels());
     }
 }

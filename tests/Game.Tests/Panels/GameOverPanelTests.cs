@@ -1,21 +1,46 @@
 using Zenpile.Engine;
+using Zenpile.Game.Tests.Data;
 using static Zenpile.Game.Tests.Panels.PanelTestHost;
 
 namespace Zenpile.Game.Tests.Panels;
 
 public sealed class GameOverPanelTests
 {
+    /// <summary>A classic round that has just been lost: the controller's game-over flow opens the panel.</summary>
+    private static GameOverPanel LoseClassicRound(PanelTestHost t)
+    {
+        // The rating prompt would open on every fifth round; it has been answered.
+        Stored.m_Grade = true;
+        t.StartClassicRound();
+        Classic.GameStateToGameOver();
+        Controller.GameOver();
+        t.Settle(UI.m_GameOver!);
+        Assert.Equal(["GameOver"], OpenPanels());
+        return UI.m_GameOver!;
+    }
+
+    /// <summary>The panel over a finished level round of the given level.</summary>
+    private static GameOverPanel EndLevel(PanelTestHost t, int level, bool won)
+    {
+        t.CloseAll();
+        Board.GameModeInit(2);
+        Stored.m_GameLevel = level;
+        GamePlayManager.Instance.GameWin = won;
+        Board.GameStateToGameOver();
+        return t.Open(UI.m_GameOver!);
+    }
+
     [Theory]
     [InlineData(0, false, "+0")]
     [InlineData(7, true, "+7")]
     public void A_classic_game_over_shows_score_best_and_the_coins_earned(int earned, bool coinShown, string coinText)
     {
         using var t = new PanelTestHost();
-        Data.m_MaxScore = 5120;
-        Data.m_Money = 77;
-        GameClassicManager.Instance.m_Score = 3000;
-        GameClassicManager.Instance.GetMoney = earned;
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        Stored.m_MaxScore = 5120;
+        Stored.m_Money = 77;
+        Classic.m_Score = 3000;
+        Classic.GetMoney = earned;
+        var panel = t.Reopen(UI.m_GameOver!);
 
         Assert.Equal("3000", panel.m_Score!.Value);
         Assert.Equal("5120", panel.m_MaxScore!.Value);
@@ -44,11 +69,9 @@ public sealed class GameOverPanelTests
     public void A_level_game_over_lists_the_rewards_it_gives(int[] rewards, int earned, bool[] shown, bool rowShown)
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
-        Data.m_GameLevel = 4;
         GameLevelManger.Instance.m_CurRewardList = [.. rewards];
         GamePlayManager.Instance.GetMoney = earned;
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        var panel = EndLevel(t, 4, won: true);
 
         Assert.False(panel.m_Score!.Node.ActiveSelf || panel.m_MaxScore!.Node.ActiveSelf || panel.m_BestImage!.Node.ActiveSelf);
         Assert.Equal(shown, panel.m_listReward.Select(r => r.ActiveSelf));
@@ -65,30 +88,26 @@ public sealed class GameOverPanelTests
     public void A_reward_list_of_the_wrong_length_is_logged_and_leaves_the_rewards_as_they_were()
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
         GameLevelManger.Instance.m_CurRewardList = [1, 1, 1];
-        var panel = GameOverPanelBuilder.Build(t.Canvas);
+        var panel = UI.m_GameOver!;
         var before = panel.m_listReward.Select(r => r.ActiveSelf).ToArray();
 
         using var cap = Log.Capture();
-        t.Open(panel);
+        EndLevel(t, 4, won: true);
         Assert.Equal(["GameOverPanel.Refresh list.Count || m_listReward.Count != 4"], cap.Errors);
         Assert.Equal(before, panel.m_listReward.Select(r => r.ActiveSelf));
         Assert.True(panel.UIState);
     }
 
     [Theory]
-    [InlineData(true, 7, 120, true, false, true)]
-    [InlineData(true, 120, 120, false, true, true)]
-    [InlineData(false, 7, 120, false, true, false)]
-    public void A_won_level_offers_the_next_one_unless_it_was_the_last(bool won, int level, int last, bool next, bool restart, bool succeed)
+    [InlineData(true, false, true, false, true)]
+    [InlineData(true, true, false, true, true)]
+    [InlineData(false, false, false, true, false)]
+    public void A_won_level_offers_the_next_one_unless_it_was_the_last(bool won, bool lastLevel, bool next, bool restart, bool succeed)
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
-        Data.m_GameLevel = level;
-        GameLevelManger.Instance.LevelCount = last;
-        GamePlayManager.Instance.GameWin = won;
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        KnowLevels(120);
+        var panel = EndLevel(t, lastLevel ? 120 : 7, won);
 
         Assert.Equal(next, panel.m_NextLevelBtn!.ActiveSelf);
         Assert.Equal(restart, panel.m_RestartBtn!.ActiveSelf);
@@ -97,111 +116,157 @@ public sealed class GameOverPanelTests
     }
 
     [Theory]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    public void A_lost_level_opens_the_encouragement_gift_when_the_data_store_says_so(bool encourage, bool opened)
+    [InlineData(0, true)]
+    [InlineData(99, false)]
+    public void A_lost_level_opens_the_encouragement_gift_when_the_draw_says_so(int draw, bool opened)
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
-        Data.m_ShowEncourage = encourage;
-        t.Open(GameOverPanelBuilder.Build(t.Canvas));
-        Assert.Equal(opened, UI.Contains("OpenEncouragePanel"));
+        var random = new ScriptedRandom();
+        random.Enqueue(draw);
+        Stored.Random = random;
+        Stored.m_LoseCount = 0;
+        EndLevel(t, 7, won: false);
+        t.Settle();
+        Assert.Equal(opened, OpenPanels().Contains("Encourage"));
+        Assert.Equal(opened ? 0 : 1, Stored.LoseCount);
     }
 
     [Fact]
     public void The_round_picture_shows_the_last_screenshot_and_nothing_without_one()
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        ConfigeManager.Instance.m_WinTexture = null;
+        var panel = t.Reopen(UI.m_GameOver!);
         Assert.False(panel.m_WinImage!.Enabled);
 
         var shot = new Texture("shot", 64, 114);
         ConfigeManager.Instance.m_WinTexture = shot;
-        t.Open(panel);
+        t.Reopen(panel);
         Assert.True(panel.m_WinImage.Enabled);
         Assert.Same(shot, panel.m_WinImage.Sprite!.Texture);
     }
 
     [Theory]
-    [InlineData("Main/Restart", "GameRestart", "")]
-    [InlineData("Bottom/Row/Home", "GameHome", "Hide")]
-    [InlineData("Second/Share", "GameShare", "")]
-    [InlineData("Bottom/Row/Store", "OpenStorePanel", "")]
-    [InlineData("Bottom/Row/FreeCoins", "OnClickOpenWatch", "")]
-    [InlineData("Top/Coins", "OpenPurchasePanel", "")]
-    [InlineData("Second/LevelMode", "OnClickOpenMessageBox", "")]
-    public void Buttons_call_their_flows(string button, string flow, string board)
+    [InlineData("Bottom/Row/Store", "Store")]
+    [InlineData("Bottom/Row/FreeCoins", "GameOverWatch")]
+    [InlineData("Top/Coins", "Purchase")]
+    [InlineData("Second/LevelMode", "MessageBox")]
+    public void Buttons_open_their_panels_over_the_game_over_panel(string button, string opened)
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        var panel = LoseClassicRound(t);
         t.Tap(panel.Node.Find(button)!);
-        Assert.Equal([flow], Controller.Concat(UI));
-        Assert.Equal(board, string.Join(",", Board));
+        t.Settle();
+        Assert.Equal(["GameOver", opened], OpenPanels());
+        Assert.Equal(GameState.GameOver, Classic.State);
+    }
+
+    [Fact]
+    public void Restart_starts_a_new_round_without_counting_the_lost_one_again()
+    {
+        using var t = new PanelTestHost();
+        var panel = LoseClassicRound(t);
+        var rounds = Stored.GradeTimer;
+        t.Tap(panel.Node.Find("Main/Restart")!);
+        t.Settle();
+        Assert.Empty(OpenPanels());
+        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(rounds, Stored.GradeTimer);
+        Assert.True(BoardShown);
+    }
+
+    [Fact]
+    public void Home_hides_the_board_and_opens_the_home_panel()
+    {
+        using var t = new PanelTestHost();
+        var panel = LoseClassicRound(t);
+        t.Tap(panel.Node.Find("Bottom/Row/Home")!);
+        Assert.False(BoardShown);
+        Assert.Equal(GameState.None, Classic.State);
+        t.Settle();
+        Assert.Equal(["Home"], OpenPanels());
+    }
+
+    [Fact]
+    public void Share_has_nothing_to_share_with_on_the_desktop_and_leaves_the_panel_open()
+    {
+        using var t = new PanelTestHost();
+        var panel = LoseClassicRound(t);
+        t.Tap(panel.Node.Find("Second/Share")!);
+        t.Settle();
+        Assert.Equal(["GameOver"], OpenPanels());
+        Assert.Equal(GameState.GameOver, Classic.State);
     }
 
     [Fact]
     public void Level_select_closes_the_panels_and_then_opens_it_and_stops_the_ad_fetch()
     {
         using var t = new PanelTestHost();
-        Data.m_LevelUnlock = 9;
-        var panel = t.Register(t.Open(GameOverPanelBuilder.Build(t.Canvas)));
+        Stored.m_LevelUnlock = 9;
+        var panel = LoseClassicRound(t);
+        panel.Refresh();
+        GAEvent.Instance.m_FetchAd = true;
+        GAEvent.Instance.m_adName = GAEvent.EAdName.end;
         t.Tap(panel.Node.Find("Second/LevelMode")!);
-        Assert.Equal(["Hide"], Board);
-        t.Settle(panel);
-        Assert.Equal(["CloseCurrentPanel", "OpenLevelSelectPanel"], UI);
-        Assert.Equal(["StopFetchAd"], Hooks);
+        Assert.False(BoardShown);
+        t.Settle();
+        Assert.Equal(["LevelSelect"], OpenPanels());
+        Assert.False(GAEvent.Instance.m_FetchAd);
+        Assert.Equal(GAEvent.EAdName.unknow, GAEvent.Instance.m_adName);
     }
 
     [Fact]
     public void Next_level_prepares_it_and_starts_it_once_the_panel_has_closed()
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
-        Data.m_GameLevel = 7;
-        GamePlayManager.Instance.GameWin = true;
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        KnowLevels(120);
+        var panel = EndLevel(t, 7, won: true);
 
         t.Tap(panel.m_NextLevelBtn!);
-        Assert.Equal(["ComingNextLevel", "InitCurLevelData"], Data.Calls);
-        Assert.Equal(["RefreshInitInfo"], Board);
-        Assert.Empty(GamePlayManager.Instance.Calls);
+        Assert.Equal(8, Stored.GameLevel);
+        Assert.Equal(GamePlayManager.GameState.None, GamePlayManager.Instance.State);
         t.Settle(panel);
-        Assert.Equal(["GameStartForWait"], GamePlayManager.Instance.Calls);
+        Assert.Equal(GamePlayManager.GameState.StartWait, GamePlayManager.Instance.State);
         Assert.False(panel.Node.ActiveSelf);
+        Assert.Empty(OpenPanels());
     }
 
     [Fact]
     public void Next_level_on_the_item_guide_goes_to_the_level_select()
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
-        Data.m_GameLevel = 0;
-        var panel = t.Register(t.Open(GameOverPanelBuilder.Build(t.Canvas)));
+        var panel = EndLevel(t, 0, won: true);
         panel.OnClickNextLevel();
-        t.Settle(panel);
-        Assert.Empty(Data.Calls);
-        Assert.Equal(["CloseCurrentPanel", "OpenLevelSelectPanel"], UI);
+        t.Settle();
+        Assert.Equal(0, Stored.GameLevel);
+        Assert.Equal(["LevelSelect"], OpenPanels());
+        Assert.NotEqual(GamePlayManager.GameState.StartWait, GamePlayManager.Instance.State);
     }
 
     [Fact]
     public void Presses_while_closing_are_ignored()
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        var panel = LoseClassicRound(t);
         panel.OnClickRestart();
         panel.Close(null, 0);
         panel.OnClickRestart();
         panel.OnClickHome();
         panel.OnClickNextLevel();
-        Assert.Equal(["GameRestart"], Controller);
-        Assert.Empty(Board);
+        panel.OnClickStore();
+        t.Settle();
+        Assert.Empty(OpenPanels());
+        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.True(BoardShown);
+        Assert.Equal(0, Stored.GameMode);
     }
 
     [Fact]
     public void Closing_with_the_settings_out_folds_them_in_and_stops_the_button_pulses()
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        UnlockAllSkins();
+        var panel = LoseClassicRound(t);
         Assert.True(panel.m_Restart!.m_Play);
         panel.m_SettingBtns!.Setting();
         t.Host.StepSeconds(0.3f);
@@ -212,14 +277,12 @@ public sealed class GameOverPanelTests
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(2, true)]
-    public void No_two_buttons_overlap_with_the_settings_unfolded(int mode, bool won)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_two_buttons_overlap_with_the_settings_unfolded(bool levelWon)
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = mode;
-        GamePlayManager.Instance.GameWin = won;
-        var panel = t.Open(GameOverPanelBuilder.Build(t.Canvas));
+        var panel = levelWon ? EndLevel(t, 7, won: true) : LoseClassicRound(t);
         panel.m_SettingBtns!.Setting();
         t.Host.StepSeconds(0.5f);
         AssertButtonsApart(panel);

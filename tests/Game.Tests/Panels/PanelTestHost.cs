@@ -3,42 +3,122 @@ using Toolkit;
 using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
+using Zenpile.Game.Ads;
+using Zenpile.Game.Generator;
 
 namespace Zenpile.Game.Tests.Panels;
 
-/// <summary>A headless game with the packaged assets, a canvas to build panels on, and the pointer at hand.</summary>
+/// <summary>
+/// The whole app scene on a headless host with the packaged assets, started and waiting on the home panel.
+/// Stored values can be seeded before start-up; frames are stepped at 1/20 s.
+/// </summary>
 internal sealed class PanelTestHost : IDisposable
 {
-    public PanelTestHost()
+    public PanelTestHost(Action? seed = null, bool toHome = true)
     {
         SingletonRegistry.ForgetAll();
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        ChuanShanJiaSDK.s_Requests = 0;
-        Host = new HeadlessHost(AssetsFolder());
-        Canvas = Host.Scene.CreateNode("Canvas");
-        Canvas.Size = Host.Scene.CanvasSize;
+        JavaBridge.Clear();
+        Host = new HeadlessHost(AssetsFolder()) { FixedStep = 1f / 20f };
+
+        // The first-round tutorial is done, so the home panel is where start-up ends.
+        PlayerPrefs.SetInt("COURSE", 1);
+        seed?.Invoke();
+        AppSceneBuilder.Build(Host.Scene);
+        Assert.True(Host.StepUntil(() => Controller.m_Resume, 8), "the loading screen never closed");
+        if (toHome)
+        {
+            Assert.True(Host.StepUntil(() => UI.m_Home!.UIState && !UI.m_Home.Tweener, 3), "the home panel never opened");
+        }
+
+        Settle();
     }
 
     public HeadlessHost Host { get; }
 
-    public Node Canvas { get; }
+    public static GameManager Controller => GameManager.Instance;
 
-    public static GameDataManager Data => GameDataManager.Instance;
+    public static GameUIManager UI => GameUIManager.Instance;
 
-    public static List<string> Controller => GameManager.Instance.Calls;
+    public static GameDataManager Stored => GameDataManager.Instance;
 
-    public static List<string> UI => GameUIManager.Instance.Calls;
+    public static GameClassicManager Classic => GameClassicManager.Instance;
 
-    public static List<string> Board => GamingStateManager.Instance.Calls;
+    public static GamingStateManager Board => GamingStateManager.Instance;
 
-    public static List<string> Hooks => GAEvent.Instance.Calls;
+    /// <summary>Names of the panels that are open or opening, in the UI manager's fields.</summary>
+    public static List<string> OpenPanels()
+    {
+        var ui = UI;
+        (string Name, GameShow? Panel)[] all =
+        [
+            ("Home", ui.m_Home), ("Pause", ui.m_Pause), ("GameOver", ui.m_GameOver), ("WinLose", ui.m_WinLosePanel),
+            ("Continue", ui.m_Continue), ("LevelSelect", ui.m_levelSelect), ("Help", ui.m_HelpPanel), ("Store", ui.m_Store),
+            ("Pop", ui.m_Pop), ("Achievement", ui.m_Achievement), ("Encourage", ui.m_EncouragePanel), ("Grade", ui.m_Grade),
+            ("Poster", ui.m_GamePoster), ("Purchase", ui.m_Purchase), ("MessageBox", ui.m_messageBox),
+            ("GameOverWatch", ui.m_gameOverWatch), ("Course", ui.m_Course),
+        ];
+        return all.Where(p => p.Panel is { UIState: true }).Select(p => p.Name).ToList();
+    }
 
-    /// <summary>Lets the UI manager stand-in close the panel, as the real one closes every open panel.</summary>
-    public T Register<T>(T panel)
+    /// <summary>Whether the board of the current mode is shown (the panels over a round hide it on the way home).</summary>
+    public static bool BoardShown => (Stored.GameMode == 2 ? Board.m_LevelContent : Board.m_ClassicContent)?.ActiveSelf ?? false;
+
+    /// <summary>Long enough for any panel transition and the callbacks at its end.</summary>
+    public void Settle() => Host.StepSeconds(1.5f);
+
+    /// <summary>Closes whatever start-up opened, so that the test's panel is the only one.</summary>
+    public void CloseAll()
+    {
+        UI.CloseCurrentPanel(null, 0);
+
+        // The unlock offer is the one panel that closing all leaves open: it closes itself.
+        if (UI.m_messageBox is { UIState: true })
+        {
+            UI.m_messageBox.Close(null, 0);
+        }
+
+        Settle();
+        Assert.Empty(OpenPanels());
+    }
+
+    /// <summary>Closes every panel and opens this one alone, so that it shows the stored values as they are now.</summary>
+    public T Reopen<T>(T panel)
         where T : GameShow
     {
-        GameUIManager.Instance.Panels.Add(panel);
-        return panel;
+        CloseAll();
+        return Open(panel);
+    }
+
+    /// <summary>Every skin bought, so that no affordable one can hint at the store.</summary>
+    public static void UnlockAllSkins()
+    {
+        foreach (var skin in Stored.m_SkinListState.Keys.ToList())
+        {
+            Stored.m_SkinListState[skin] = true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the levels 0 to <paramref name="last"/> known to the level manager, so that level mode has a last
+    /// level; the records are blank, as the panels only count them.
+    /// </summary>
+    public static void KnowLevels(int last)
+    {
+        var levels = GameLevelManger.Instance.m_LevelDataDic;
+        levels.Clear();
+        for (var level = 0; level <= last; level++)
+        {
+            levels[level] = new ShootLevel { Level = level };
+        }
+    }
+
+    /// <summary>From the home panel into a classic round that waits for its first tap.</summary>
+    public void StartClassicRound()
+    {
+        UI.m_Home!.OnClickPlayClassicMode();
+        Settle();
+        Assert.Equal(GameState.StartWait, Classic.State);
     }
 
     /// <summary>Opens the panel and runs frames until its opening has ended.</summary>
@@ -46,7 +126,7 @@ internal sealed class PanelTestHost : IDisposable
         where T : GameShow
     {
         panel.Open(null, 0);
-        Assert.True(Host.StepUntil(() => !panel.Tweener, 3), "the panel never finished opening");
+        Settle(panel);
         return panel;
     }
 
@@ -110,6 +190,7 @@ internal sealed class PanelTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        JavaBridge.Clear();
         SingletonRegistry.ForgetAll();
     }
 }

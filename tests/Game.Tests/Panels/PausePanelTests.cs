@@ -5,78 +5,171 @@ namespace Zenpile.Game.Tests.Panels;
 
 public sealed class PausePanelTests
 {
-    [Theory]
-    [InlineData(0, "1234", "Score", true, false)]
-    [InlineData(2, "12", "Level", false, true)]
-    public void Opening_shows_the_score_in_classic_and_the_level_in_level_mode(int mode, string number, string label, bool rank, bool levels)
+    /// <summary>A classic round under way, paused by its pause button's flow.</summary>
+    private static PausePanel PauseClassicRound(PanelTestHost t)
     {
-        using var t = new PanelTestHost();
-        Data.m_GameMode = mode;
-        Data.m_GameLevel = 12;
-        GameClassicManager.Instance.m_Score = 1234;
-        var panel = t.Open(PausePanelBuilder.Build(t.Canvas));
-
-        Assert.Equal(number, panel.m_ScoreText!.Value);
-        Assert.Equal(label, panel.m_ScoreText.Node.GetChild(0).GetBehaviour<Text>()!.Value);
-        Assert.Equal(rank, panel.m_rank!.ActiveSelf);
-        Assert.Equal(levels, panel.m_LevelSelect!.ActiveSelf);
+        t.StartClassicRound();
+        Controller.OnclickGamePause();
+        t.Settle(UI.m_Pause!);
+        Assert.Equal(GameState.Pause, Classic.State);
+        return UI.m_Pause!;
     }
 
-    [Theory]
-    [InlineData("Card/Continue", "PauseContinue", "", "")]
-    [InlineData("Card/Restart", "GameRestart", "", "Stop_restart")]
-    [InlineData("Card/Home", "PuaseHome", "Hide", "")]
-    [InlineData("Card/Rank", "GameRank", "", "")]
-    public void Buttons_call_their_flows(string button, string flow, string board, string hook)
+    /// <summary>A level round (level 12, past every tutorial) paused from its pause button's flow.</summary>
+    private static PausePanel PauseLevelRound(PanelTestHost t)
+    {
+        t.CloseAll();
+        Stored.m_GameLevel = 12;
+        Board.GameModeInit(2);
+        Board.GameStartForWait();
+        Controller.OnclickGamePause();
+        t.Settle(UI.m_Pause!);
+        Assert.Equal(GamePlayManager.GameState.Pause, GamePlayManager.Instance.State);
+        return UI.m_Pause!;
+    }
+
+    [Fact]
+    public void Opening_shows_the_score_in_classic()
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(PausePanelBuilder.Build(t.Canvas));
-        t.Tap(panel.Node.Find(button)!);
-        Assert.Equal([flow], Controller);
-        Assert.Equal(board, string.Join(",", Board));
-        Assert.Equal(hook, string.Join(",", Hooks));
+        t.StartClassicRound();
+        Classic.m_Score = 1234;
+        Controller.OnclickGamePause();
+        var panel = UI.m_Pause!;
+        t.Settle(panel);
+
+        Assert.Equal("1234", panel.m_ScoreText!.Value);
+        Assert.Equal("Score", panel.m_ScoreText.Node.GetChild(0).GetBehaviour<Text>()!.Value);
+        Assert.True(panel.m_rank!.ActiveSelf);
+        Assert.False(panel.m_LevelSelect!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_shows_the_level_in_level_mode()
+    {
+        using var t = new PanelTestHost();
+        var panel = PauseLevelRound(t);
+
+        Assert.Equal("12", panel.m_ScoreText!.Value);
+        Assert.Equal("Level", panel.m_ScoreText.Node.GetChild(0).GetBehaviour<Text>()!.Value);
+        Assert.False(panel.m_rank!.ActiveSelf);
+        Assert.True(panel.m_LevelSelect!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Continue_closes_the_panel_and_the_round_goes_on()
+    {
+        using var t = new PanelTestHost();
+        var panel = PauseClassicRound(t);
+        t.Tap(panel.Node.Find("Card/Continue")!);
+        t.Settle();
+        Assert.Empty(OpenPanels());
+
+        // The round settles its bricks (Tween) and then takes the player's taps again (Handle).
+        Assert.Contains(Classic.State, new[] { GameState.Tween, GameState.Handle });
+        Assert.True(BoardShown);
+    }
+
+    [Fact]
+    public void Restart_counts_the_round_and_waits_for_the_first_tap_of_a_new_one()
+    {
+        using var t = new PanelTestHost();
+        var panel = PauseClassicRound(t);
+        Classic.m_Score = 500;
+        var rounds = Stored.GradeTimer;
+        t.Tap(panel.Node.Find("Card/Restart")!);
+        Assert.Equal(rounds + 1, Stored.GradeTimer);
+
+        t.Settle();
+        Assert.Empty(OpenPanels());
+        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(0, Classic.Score);
+        Assert.True(BoardShown);
+    }
+
+    [Fact]
+    public void Home_ends_the_round_hides_the_board_and_opens_the_home_panel()
+    {
+        using var t = new PanelTestHost();
+        var panel = PauseClassicRound(t);
+        var rounds = Stored.GradeTimer;
+        t.Tap(panel.Node.Find("Card/Home")!);
+        Assert.False(BoardShown);
+        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(rounds + 1, Stored.GradeTimer);
+
+        t.Settle();
+        Assert.Equal(["Home"], OpenPanels());
+    }
+
+    [Fact]
+    public void Rank_keeps_the_round_paused_and_the_next_focus_from_resuming_it()
+    {
+        using var t = new PanelTestHost();
+        var panel = PauseClassicRound(t);
+        t.Tap(panel.Node.Find("Card/Rank")!);
+        t.Settle();
+        Assert.True(Controller.m_NoResumeState);
+        Assert.Equal(["Pause"], OpenPanels());
+        Assert.Equal(GameState.Pause, Classic.State);
     }
 
     [Fact]
     public void Level_select_ends_the_round_and_opens_the_level_select_after_closing()
     {
         using var t = new PanelTestHost();
-        Data.m_GameMode = 2;
-        var panel = t.Register(t.Open(PausePanelBuilder.Build(t.Canvas)));
+        var panel = PauseLevelRound(t);
+        var rounds = Stored.GradeTimer;
+        GAEvent.Instance.m_FetchAd = true;
+        GAEvent.Instance.m_adName = GAEvent.EAdName.end;
         t.Tap(panel.Node.Find("Card/Levels")!);
-        Assert.Equal(["Hide", "GameStateToNone", "Hide"], Board);
-        Assert.Equal(["SaveDataForGameOver"], Data.Calls);
-        t.Settle(panel);
-        Assert.Equal(["CloseCurrentPanel", "OpenLevelSelectPanel"], UI);
-        Assert.Equal(["StopFetchAd"], Hooks);
+        Assert.False(BoardShown);
+        Assert.Equal(GamePlayManager.GameState.None, GamePlayManager.Instance.State);
+        Assert.Equal(rounds + 1, Stored.GradeTimer);
+        Assert.False(Stored.PopGame, "an ended round is not offered for resuming");
+
+        t.Settle();
+        Assert.Equal(["LevelSelect"], OpenPanels());
+        Assert.False(GAEvent.Instance.m_FetchAd);
+        Assert.Equal(GAEvent.EAdName.unknow, GAEvent.Instance.m_adName);
     }
 
     [Fact]
     public void Presses_while_closing_are_ignored()
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(PausePanelBuilder.Build(t.Canvas));
+        var panel = PauseClassicRound(t);
+        var rounds = Stored.GradeTimer;
         panel.Close(null, 0);
         panel.Continue();
         panel.Restart();
         panel.Home();
         panel.Level();
-        Assert.Empty(Controller);
-        Assert.Empty(Board);
+        panel.Rank();
+        t.Settle();
+        Assert.Empty(OpenPanels());
+        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(rounds, Stored.GradeTimer);
+        Assert.True(BoardShown);
+        Assert.False(Controller.m_NoResumeState);
     }
 
     [Fact]
     public void The_backdrop_keeps_presses_from_what_lies_behind()
     {
         using var t = new PanelTestHost();
-        var behind = t.Canvas.CreateChild("Behind");
+        var canvas = t.Host.Scene.Find("Canvas")!;
+        var behind = canvas.CreateChild("Behind");
+        behind.SetAsFirstSibling();
         behind.Size = new System.Numerics.Vector2(600, 1100);
         behind.AddBehaviour<Image>();
         var pressed = 0;
         behind.AddBehaviour<Button>().OnClick.AddListener(() => pressed++);
-        t.Open(PausePanelBuilder.Build(t.Canvas));
+        var panel = PauseClassicRound(t);
 
         t.Host.Tap(new System.Numerics.Vector2(0, -500));
         Assert.Equal(0, pressed);
+        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.True(panel.UIState);
     }
 }

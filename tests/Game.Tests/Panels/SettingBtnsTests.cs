@@ -12,9 +12,9 @@ public sealed class SettingBtnsTests
     public void The_gear_unfolds_the_buttons_that_match_the_settings(bool audio, bool shake, string sound, string vibration)
     {
         using var t = new PanelTestHost();
-        Data.m_Audio = audio;
-        Data.m_PhoneShake = shake;
-        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        Stored.m_Audio = audio;
+        Stored.m_PhoneShake = shake;
+        var settings = t.Reopen(UI.m_Home!).m_SettingBtns!;
         var gear = settings.m_Setting!;
 
         t.Tap(gear);
@@ -33,24 +33,22 @@ public sealed class SettingBtnsTests
                 Assert.Equal(1, button.LocalScale.X, 3);
             }
         }
-
-        Assert.Equal(["GameMenu"], Hooks);
     }
 
     [Fact]
     public void A_second_press_before_the_gear_has_turned_is_ignored_and_folding_leaves_the_buttons_active_at_scale_zero()
     {
         using var t = new PanelTestHost();
-        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        var settings = t.Reopen(UI.m_Home!).m_SettingBtns!;
 
         settings.Setting();
         t.Host.StepSeconds(0.1f);
         settings.Setting();
         Assert.True(settings.OpenSetting);
-        Assert.Single(Hooks);
 
         t.Host.StepSeconds(0.15f);
         Assert.False(settings.m_Tweener);
+        Assert.Equal(45, settings.m_Setting!.LocalRotation, 3);
         settings.Setting();
         Assert.False(settings.OpenSetting);
         t.Host.StepSeconds(0.5f);
@@ -65,35 +63,46 @@ public sealed class SettingBtnsTests
     }
 
     [Theory]
-    [InlineData("SoundOn", "GameNoAudio")]
-    [InlineData("SoundOff", "GameAudio")]
-    [InlineData("VibrateOn", "GameNOPhoneShake")]
-    [InlineData("VibrateOff", "GamePhoneShake")]
-    public void The_sound_and_vibration_buttons_call_the_setting_flows(string button, string flow)
+    [InlineData("SoundOn", "SoundOff")]
+    [InlineData("SoundOff", "SoundOn")]
+    [InlineData("VibrateOn", "VibrateOff")]
+    [InlineData("VibrateOff", "VibrateOn")]
+    public void The_sound_and_vibration_buttons_switch_the_setting_and_swap_in_place(string button, string swapped)
     {
         using var t = new PanelTestHost();
-        Data.m_Audio = button != "SoundOff";
-        Data.m_PhoneShake = button != "VibrateOff";
-        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        Stored.m_Audio = button != "SoundOff";
+        Stored.m_PhoneShake = button != "VibrateOff";
+        var settings = t.Reopen(UI.m_Home!).m_SettingBtns!;
         t.Tap(settings.m_Setting!);
         t.Host.StepSeconds(0.5f);
 
-        t.Tap(settings.Node.Find(button)!);
-        Assert.Equal([flow], Controller);
+        var pressed = settings.Node.Find(button)!;
+        var place = pressed.LocalPosition;
+        t.Tap(pressed);
+
+        var sound = button.StartsWith("Sound", StringComparison.Ordinal);
+        var nowOn = !button.EndsWith("On", StringComparison.Ordinal);
+        Assert.Equal(nowOn, sound ? Stored.Audio : Stored.PhoneShake);
+        Assert.True(sound ? Stored.PhoneShake : Stored.Audio, "the other setting is left alone");
+        Assert.False(pressed.ActiveSelf);
+        var other = settings.Node.Find(swapped)!;
+        Assert.True(other.ActiveSelf);
+        Assert.Equal(place, other.LocalPosition);
+        Assert.True(settings.OpenSetting);
     }
 
     [Fact]
     public void A_changed_setting_swaps_the_button_in_place_while_open_and_an_initial_refresh_closes_everything()
     {
         using var t = new PanelTestHost();
-        var panel = t.Open(HomePanelBuilder.Build(t.Canvas));
+        var panel = t.Reopen(UI.m_Home!);
         var settings = panel.m_SettingBtns!;
         settings.Setting();
         t.Host.StepSeconds(0.5f);
         var place = settings.m_Audio!.LocalPosition;
 
         // What the controller's sound switch does: store the setting, refresh the open panel.
-        Data.m_Audio = false;
+        Stored.m_Audio = false;
         panel.Refresh();
         Assert.False(settings.m_Audio.ActiveSelf);
         Assert.True(settings.m_NOAudio!.ActiveSelf);
@@ -110,7 +119,7 @@ public sealed class SettingBtnsTests
     public void A_refresh_with_the_fold_out_closed_keeps_all_four_hidden()
     {
         using var t = new PanelTestHost();
-        var settings = t.Open(HomePanelBuilder.Build(t.Canvas)).m_SettingBtns!;
+        var settings = t.Reopen(UI.m_Home!).m_SettingBtns!;
         settings.Refresh(false);
         Assert.False(settings.m_Audio!.ActiveSelf || settings.m_NOAudio!.ActiveSelf || settings.m_Shake!.ActiveSelf || settings.m_NOShake!.ActiveSelf);
     }
