@@ -90,7 +90,8 @@ public sealed partial class GameDataManager
 
         long losses = m_LoseCount;
         m_LoseCount = (int)Math.Min(losses + 1, int.MaxValue);
-        var given = RandomPer100(losses * losses + GameConstant.GivesStartPercent);
+        // The chance grows with every loss in a row; past 100 % it stays certain instead of dropping to never.
+        var given = RandomPer100(Math.Min(100, (losses * losses) + GameConstant.GivesStartPercent));
         if (given)
         {
             m_LoseCount = 0;

@@ -38,6 +38,9 @@ public static class AppSceneBuilder
         BuildCoinFlight(ui, canvas);
         WireTextSlots(ui);
 
+        // The receiver of the reward-video answers (it also delivers the bridge's queued calls each frame).
+        TTSDKCallBack.Install(scene);
+
         main.AddBehaviour<GameManager>();
     }
 

@@ -34,15 +34,16 @@ public sealed class GiftRuleTests
     [Theory]
     [InlineData(10)]
     [InlineData(46341)] // its square no longer fits an int
-    public void From_ten_losses_on_the_chance_is_above_100_and_the_draw_fails(int losses)
+    public void From_ten_losses_on_the_gift_is_certain(int losses)
     {
         using var world = new DataWorld();
         var data = world.Start();
         data.m_LoseCount = losses;
 
-        world.Random.Enqueue(0);
-        Assert.False(data.IsShowEncouragePanel());
-        Assert.Equal(losses + 1, data.LoseCount);
+        // Even the highest draw wins: the chance is capped at 100 % instead of dropping to nothing.
+        world.Random.Enqueue(99);
+        Assert.True(data.IsShowEncouragePanel());
+        Assert.Equal(0, data.LoseCount);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class AchievementPanelTests
     {
         using var t = new PanelTestHost();
         t.StartClassicRound();
-        Classic.GameStateToPause();
+        ClassicGame.GameStateToPause();
         UI.SetAchievementText("Faster now!");
         UI.OpenAchievementPanel(null, 0);
         var panel = UI.m_Achievement!;
@@ -17,15 +17,15 @@ public sealed class AchievementPanelTests
         Assert.Equal("Faster now!", panel.m_textTip!.Value);
 
         t.Tap(panel.Node.Find("Card/Continue")!);
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
         Assert.False(panel.UIState);
 
         // A press that reaches the closing banner must not restart the round's wait.
-        Classic.GameStateToPause();
+        ClassicGame.GameStateToPause();
         panel.Close(null, 0);
         panel.Continue();
         t.Settle();
-        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(GameState.Pause, ClassicGame.State);
         Assert.Empty(OpenPanels());
     }
 }

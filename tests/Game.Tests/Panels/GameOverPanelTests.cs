@@ -12,7 +12,7 @@ public sealed class GameOverPanelTests
         // The rating prompt would open on every fifth round; it has been answered.
         Stored.m_Grade = true;
         t.StartClassicRound();
-        Classic.GameStateToGameOver();
+        ClassicGame.GameStateToGameOver();
         Controller.GameOver();
         t.Settle(UI.m_GameOver!);
         Assert.Equal(["GameOver"], OpenPanels());
@@ -38,8 +38,8 @@ public sealed class GameOverPanelTests
         using var t = new PanelTestHost();
         Stored.m_MaxScore = 5120;
         Stored.m_Money = 77;
-        Classic.m_Score = 3000;
-        Classic.GetMoney = earned;
+        ClassicGame.m_Score = 3000;
+        ClassicGame.GetMoney = earned;
         var panel = t.Reopen(UI.m_GameOver!);
 
         Assert.Equal("3000", panel.m_Score!.Value);
@@ -158,7 +158,7 @@ public sealed class GameOverPanelTests
         t.Tap(panel.Node.Find(button)!);
         t.Settle();
         Assert.Equal(["GameOver", opened], OpenPanels());
-        Assert.Equal(GameState.GameOver, Classic.State);
+        Assert.Equal(GameState.GameOver, ClassicGame.State);
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class GameOverPanelTests
         t.Tap(panel.Node.Find("Main/Restart")!);
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
         Assert.Equal(rounds, Stored.GradeTimer);
         Assert.True(BoardShown);
     }
@@ -182,7 +182,7 @@ public sealed class GameOverPanelTests
         var panel = LoseClassicRound(t);
         t.Tap(panel.Node.Find("Bottom/Row/Home")!);
         Assert.False(BoardShown);
-        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(GameState.None, ClassicGame.State);
         t.Settle();
         Assert.Equal(["Home"], OpenPanels());
     }
@@ -195,7 +195,7 @@ public sealed class GameOverPanelTests
         t.Tap(panel.Node.Find("Second/Share")!);
         t.Settle();
         Assert.Equal(["GameOver"], OpenPanels());
-        Assert.Equal(GameState.GameOver, Classic.State);
+        Assert.Equal(GameState.GameOver, ClassicGame.State);
     }
 
     [Fact]
@@ -256,7 +256,7 @@ public sealed class GameOverPanelTests
         panel.OnClickStore();
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
         Assert.True(BoardShown);
         Assert.Equal(0, Stored.GameMode);
     }

@@ -9,7 +9,7 @@ public sealed class GradePanelTests
     {
         Stored.m_GradeTimer = 4;
         t.StartClassicRound();
-        Classic.GameStateToGameOver();
+        ClassicGame.GameStateToGameOver();
         Controller.GameOver();
         var panel = UI.m_Grade!;
         t.Settle(panel);
@@ -60,7 +60,7 @@ public sealed class GradePanelTests
         using var t = new PanelTestHost();
         Stored.m_GradeTimer = 5;
         t.StartClassicRound();
-        Classic.GameStateToGameOver();
+        ClassicGame.GameStateToGameOver();
         Controller.GameOver();
         t.Settle();
         Assert.Equal(["GameOver"], OpenPanels());

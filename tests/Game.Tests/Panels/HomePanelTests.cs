@@ -52,10 +52,10 @@ public sealed class HomePanelTests
         Assert.Equal(0, Stored.GameMode);
         Assert.True(BoardShown, "the classic board is shown as the panel goes");
         Assert.False(panel.UIState);
-        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(GameState.None, ClassicGame.State);
 
         t.Settle(panel);
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
         Assert.False(panel.Node.ActiveSelf);
         Assert.Empty(OpenPanels());
     }
@@ -88,7 +88,7 @@ public sealed class HomePanelTests
         t.Tap(UI.m_Home!.Node.Find(button)!);
         t.Settle();
         Assert.Equal(["Home", opened], OpenPanels());
-        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(GameState.None, ClassicGame.State);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class HomePanelTests
         t.Settle();
         Assert.Equal(["Home"], OpenPanels());
         Assert.Equal(2, Stored.GameMode);
-        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(GameState.None, ClassicGame.State);
     }
 
     [Fact]

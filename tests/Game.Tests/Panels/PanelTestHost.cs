@@ -42,7 +42,7 @@ internal sealed class PanelTestHost : IDisposable
 
     public static GameDataManager Stored => GameDataManager.Instance;
 
-    public static GameClassicManager Classic => GameClassicManager.Instance;
+    public static GameClassicManager ClassicGame => GameClassicManager.Instance;
 
     public static GamingStateManager Board => GamingStateManager.Instance;
 
@@ -118,7 +118,7 @@ internal sealed class PanelTestHost : IDisposable
     {
         UI.m_Home!.OnClickPlayClassicMode();
         Settle();
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
     }
 
     /// <summary>Opens the panel and runs frames until its opening has ended.</summary>

@@ -11,7 +11,7 @@ public sealed class PausePanelTests
         t.StartClassicRound();
         Controller.OnclickGamePause();
         t.Settle(UI.m_Pause!);
-        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(GameState.Pause, ClassicGame.State);
         return UI.m_Pause!;
     }
 
@@ -33,7 +33,7 @@ public sealed class PausePanelTests
     {
         using var t = new PanelTestHost();
         t.StartClassicRound();
-        Classic.m_Score = 1234;
+        ClassicGame.m_Score = 1234;
         Controller.OnclickGamePause();
         var panel = UI.m_Pause!;
         t.Settle(panel);
@@ -66,7 +66,7 @@ public sealed class PausePanelTests
         Assert.Empty(OpenPanels());
 
         // The round settles its bricks (Tween) and then takes the player's taps again (Handle).
-        Assert.Contains(Classic.State, new[] { GameState.Tween, GameState.Handle });
+        Assert.Contains(ClassicGame.State, new[] { GameState.Tween, GameState.Handle });
         Assert.True(BoardShown);
     }
 
@@ -75,15 +75,15 @@ public sealed class PausePanelTests
     {
         using var t = new PanelTestHost();
         var panel = PauseClassicRound(t);
-        Classic.m_Score = 500;
+        ClassicGame.m_Score = 500;
         var rounds = Stored.GradeTimer;
         t.Tap(panel.Node.Find("Card/Restart")!);
         Assert.Equal(rounds + 1, Stored.GradeTimer);
 
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.StartWait, Classic.State);
-        Assert.Equal(0, Classic.Score);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
+        Assert.Equal(0, ClassicGame.Score);
         Assert.True(BoardShown);
     }
 
@@ -95,7 +95,7 @@ public sealed class PausePanelTests
         var rounds = Stored.GradeTimer;
         t.Tap(panel.Node.Find("Card/Home")!);
         Assert.False(BoardShown);
-        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(GameState.None, ClassicGame.State);
         Assert.Equal(rounds + 1, Stored.GradeTimer);
 
         t.Settle();
@@ -111,7 +111,7 @@ public sealed class PausePanelTests
         t.Settle();
         Assert.True(Controller.m_NoResumeState);
         Assert.Equal(["Pause"], OpenPanels());
-        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(GameState.Pause, ClassicGame.State);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class PausePanelTests
         panel.Rank();
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(GameState.Pause, ClassicGame.State);
         Assert.Equal(rounds, Stored.GradeTimer);
         Assert.True(BoardShown);
         Assert.False(Controller.m_NoResumeState);
@@ -169,7 +169,7 @@ public sealed class PausePanelTests
 
         t.Host.Tap(new System.Numerics.Vector2(0, -500));
         Assert.Equal(0, pressed);
-        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(GameState.Pause, ClassicGame.State);
         Assert.True(panel.UIState);
     }
 }

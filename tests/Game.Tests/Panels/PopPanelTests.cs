@@ -10,7 +10,7 @@ public sealed class PopPanelTests
     {
         var t = new PanelTestHost(static () => PlayerPrefs.SetInt(GameDataManager.C_POPGame, 1), toHome: false);
         Assert.Equal(["Pop"], OpenPanels());
-        Assert.Equal(GameState.Pause, Classic.State);
+        Assert.Equal(GameState.Pause, ClassicGame.State);
         return t;
     }
 
@@ -22,7 +22,7 @@ public sealed class PopPanelTests
         t.Tap(UI.m_Pop!.Node.Find("Card/Continue")!);
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
         Assert.True(BoardShown);
         Assert.Equal(rounds, Stored.GradeTimer);
     }
@@ -37,8 +37,8 @@ public sealed class PopPanelTests
         Assert.False(Stored.PopGame);
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.StartWait, Classic.State);
-        Assert.Equal(0, Classic.Score);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
+        Assert.Equal(0, ClassicGame.Score);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class PopPanelTests
         var rounds = Stored.GradeTimer;
         t.Tap(UI.m_Pop!.Node.Find("Card/Home")!);
         Assert.False(BoardShown);
-        Assert.Equal(GameState.None, Classic.State);
+        Assert.Equal(GameState.None, ClassicGame.State);
         Assert.Equal(rounds + 1, Stored.GradeTimer);
         t.Settle();
         Assert.Equal(["Home"], OpenPanels());
@@ -66,7 +66,7 @@ public sealed class PopPanelTests
         panel.Home();
         t.Settle();
         Assert.Empty(OpenPanels());
-        Assert.Equal(GameState.StartWait, Classic.State);
+        Assert.Equal(GameState.StartWait, ClassicGame.State);
         Assert.Equal(rounds, Stored.GradeTimer);
         Assert.True(BoardShown);
     }

@@ -115,11 +115,8 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
             return;
         }
 
-        var output = Scene.Current?.Audio;
-        if (output is { IsAvailable: true })
-        {
-            output.PlayOneShot(clip);
-        }
+        // A silent output takes the clip too: it plays nothing and only remembers what was asked for.
+        Scene.Current?.Audio.PlayOneShot(clip);
     }
 
     private static bool SoundOn()
