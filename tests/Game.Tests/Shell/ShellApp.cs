@@ -2,6 +2,7 @@ using System.Numerics;
 using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
+using Zenpile.Game.Tests.Presentation;
 
 namespace Zenpile.Game.Tests.Shell;
 
@@ -12,6 +13,7 @@ internal sealed class ShellApp : IDisposable
     {
         SingletonRegistry.ForgetAll();
         Host = new HeadlessHost(assetsRoot: AssetsRoot());
+        Host.Scene.Audio = Audio;
         PlayerPrefs.SetInt("COURSE", 1);
         seed?.Invoke();
         AppSceneBuilder.Build(Host.Scene);
@@ -23,6 +25,9 @@ internal sealed class ShellApp : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>A sound device that records the clips asked for.</summary>
+    public RecordingAudio Audio { get; } = new();
 
     public GameManager Game => GameManager.Instance;
 
