@@ -67,9 +67,16 @@ internal sealed class ShellApp : IDisposable
         Assert.NotNull(panel);
         var node = panel.Node.FindDeep(button);
         Assert.True(node != null, $"{panel.GetType().Name} has no button {button}");
-        var behaviour = node.GetBehaviour<Button>();
-        Assert.True(behaviour != null, $"{panel.GetType().Name}.{button} is not a button");
-        Assert.True(behaviour.Click(), $"{panel.GetType().Name}.{button} cannot be pressed now");
+        Click(node);
+    }
+
+    /// <summary>Presses one button node, then lets the panels settle.</summary>
+    public void Click(Node? node)
+    {
+        Assert.NotNull(node);
+        var button = node.GetBehaviour<Button>();
+        Assert.True(button != null, $"{node.Name} is not a button");
+        Assert.True(button.Click(), $"{node.Name} cannot be pressed now");
         Settle();
     }
 
