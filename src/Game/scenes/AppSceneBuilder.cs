@@ -30,6 +30,7 @@ public static class AppSceneBuilder
         var canvas = scene.Find("Canvas") ?? scene.CreateNode("Canvas");
         canvas.Size = scene.CanvasSize;
         ClassicSceneBuilder.Build(scene);
+        BuildPauseButton();
 
         var panels = scene.CreateNode("Panels", canvas);
         panels.Size = scene.CanvasSize;
@@ -38,7 +39,7 @@ public static class AppSceneBuilder
         BuildCoinFlight(ui, canvas);
         WireTextSlots(ui);
 
-        // The receiver of the reward-video answers (it also delivers the bridge's queued calls each frame).
+        // The video SDK answers by object name; without the receiver every answer would be lost.
         TTSDKCallBack.Install(scene);
 
         main.AddBehaviour<GameManager>();
@@ -66,6 +67,34 @@ public static class AppSceneBuilder
         ui.m_gameOverWatch = GameOverWatchBuilder.Build(layer);
         ui.m_Loading = LoadingPanelBuilder.Build(layer);
         ui.m_Load = LoadPanelBuilder.Build(layer);
+    }
+
+    /// <summary>
+    /// The in-round pause button, right of the score above the board (presses there never aim a shot). It lives
+    /// on the classic board, so it shows and hides with it.
+    /// </summary>
+    private static void BuildPauseButton()
+    {
+        var content = GamingStateManager.Instance.m_ClassicContent;
+        if (content == null)
+        {
+            DebugManager.LogError("AppSceneBuilder.BuildPauseButton the classic board is missing");
+            return;
+        }
+
+        PanelParts.RoundButton(content, "PauseButton", "IconPause", 84, new Vector2(250, 420), PressPause);
+    }
+
+    // A press that reaches the button while a panel is open (or before start-up) must not pause anything.
+    private static void PressPause()
+    {
+        var game = GameManager.Instance;
+        if (game == null || !game.m_Resume || GameUIManager.Instance.UIState())
+        {
+            return;
+        }
+
+        game.OnclickGamePause();
     }
 
     /// <summary>A rounded box in the lower third with one line of text and an icon after it; hidden until a tip shows.</summary>

@@ -17,11 +17,10 @@ public sealed class AppEventTests
 
         using (var app = new ShellApp(() => PlayerPrefs.SetInt("C_POPGame", 1)))
         {
-            app.UI.m_Pop!.NewGame();
-            app.Settle();
-            GamingStateManager.Instance.GameStateToGameOver();
-            app.Game.GameOver();
-            app.Settle();
+            app.Press(app.UI.m_Pop, "NewGame");
+            app.LoseRound();
+            app.Press(app.UI.m_Continue, "NoThanks");
+            Assert.True(app.UI.IsUIState(EUIWindow.GameOver));
             app.Host.Quit();
             Assert.False(app.Data.PopGame);
             Assert.Equal(0, app.Host.Preferences.GetInt("C_POPGame", 1));
@@ -76,15 +75,33 @@ public sealed class AppEventTests
         Assert.True(app.UI.IsUIState(EUIWindow.Pause));
 
         app.Escape();
-        app.Settle();
+        var states = app.StatesOver(1.5f);
         Assert.False(app.UI.UIState());
-        Assert.Equal(GameState.Tween, app.Classic.m_State);
+        Assert.Equal([GameState.Pause, GameState.Tween], states.Take(2));
+        Assert.DoesNotContain(GameState.StartWait, states);
 
+        // The coin shop over a running round closes through its close button; the round stays as it was.
         app.UI.OpenPurchasePanel(null, 0);
         app.Settle();
         app.Escape();
         app.Settle();
         Assert.False(app.UI.IsUIState(EUIWindow.Purchase));
+        Assert.False(app.UI.IsUIState(EUIWindow.Pause));
+        Assert.False(app.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_closes_the_unlock_box_and_leaves_home_open_under_it()
+    {
+        using var app = new ShellApp();
+        app.UI.OnClickOpenMessageBox();
+        app.Settle();
+        Assert.True(app.UI.m_messageBox!.UIState);
+        app.Escape();
+        app.Settle();
+        Assert.False(app.UI.m_messageBox.UIState);
+        Assert.True(app.UI.IsUIState(EUIWindow.Home));
+        Assert.False(app.Host.Platform.QuitRequested);
     }
 
     [Fact]
@@ -95,5 +112,21 @@ public sealed class AppEventTests
         app.Settle();
         Assert.True(app.UI.IsUIState(EUIWindow.Home));
         Assert.False(app.UI.IsUIState(EUIWindow.Pause));
+        Assert.False(app.Host.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_on_the_game_over_panel_neither_pauses_nor_quits()
+    {
+        using var app = new ShellApp();
+        app.StartClassicRound();
+        app.LoseRound();
+        app.Press(app.UI.m_Continue, "NoThanks");
+        app.Escape();
+        app.Settle();
+        Assert.True(app.UI.IsUIState(EUIWindow.GameOver));
+        Assert.False(app.UI.IsUIState(EUIWindow.Pause));
+        Assert.Equal(GameState.GameOver, app.Classic.m_State);
+        Assert.False(app.Host.Platform.QuitRequested);
     }
 }

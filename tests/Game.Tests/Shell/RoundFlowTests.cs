@@ -1,9 +1,13 @@
+using System.Numerics;
 using Zenpile.Engine;
+using Zenpile.Game.Ads;
 
 namespace Zenpile.Game.Tests.Shell;
 
 public sealed class RoundFlowTests
 {
+    private static readonly Vector2 PauseButton = new(250, 420);
+
     [Fact]
     public void Play_pause_and_continue()
     {
@@ -12,16 +16,30 @@ public sealed class RoundFlowTests
         Assert.False(app.UI.UIState());
         Assert.Equal(GameState.StartWait, app.Classic.m_State);
 
-        app.Game.OnclickGamePause();
+        // The round's own pause button; the press does not start the round.
+        app.Host.Tap(PauseButton);
         app.Settle();
         Assert.True(app.UI.IsUIState(EUIWindow.Pause));
         Assert.Equal(GameState.Pause, app.Classic.m_State);
         Assert.Equal(GAEvent.EAdName.pause, GAEvent.Instance.m_adName);
 
-        app.UI.m_Pause!.Continue();
-        app.Settle();
+        // Continue hands the board back through a settling pass, not through waiting for a tap.
+        Assert.True(app.UI.m_Pause!.Node.FindDeep("Continue")!.GetBehaviour<Button>()!.Click());
+        var states = app.StatesOver(1.5f);
         Assert.False(app.UI.UIState());
-        Assert.Equal(GameState.Tween, app.Classic.m_State);
+        Assert.Equal(GameState.Tween, states[1]);
+        Assert.DoesNotContain(GameState.StartWait, states);
+        Assert.Equal(GameState.Handle, states[^1]);
+    }
+
+    [Fact]
+    public void The_pause_button_does_nothing_behind_an_open_panel()
+    {
+        using var app = new ShellApp();
+        app.Host.Tap(PauseButton);
+        app.Settle();
+        Assert.True(app.UI.IsUIState(EUIWindow.Home));
+        Assert.False(app.UI.IsUIState(EUIWindow.Pause));
     }
 
     [Fact]
@@ -32,8 +50,7 @@ public sealed class RoundFlowTests
         app.Game.OnclickGamePause();
         app.Settle();
 
-        app.UI.m_Pause!.Restart();
-        app.Settle();
+        app.Press(app.UI.m_Pause, "Restart");
         Assert.False(app.UI.UIState());
         Assert.Equal(GameState.StartWait, app.Classic.m_State);
         Assert.Equal(1, app.Data.GradeTimer);
@@ -47,8 +64,7 @@ public sealed class RoundFlowTests
         app.Game.OnclickGamePause();
         app.Settle();
 
-        app.UI.m_Pause!.Home();
-        app.Settle();
+        app.Press(app.UI.m_Pause, "Home");
         Assert.True(app.UI.IsUIState(EUIWindow.Home));
         Assert.False(app.UI.IsUIState(EUIWindow.Pause));
         Assert.Equal(GameState.None, app.Classic.m_State);
@@ -70,39 +86,80 @@ public sealed class RoundFlowTests
     }
 
     [Fact]
-    public void A_lost_round_continues_for_coins_then_for_a_video_then_ends()
+    public void A_lost_round_continues_for_a_video_then_for_coins_then_ends()
     {
-        using var app = new ShellApp(() => PlayerPrefs.SetInt("MONEY", 130));
+        using var app = new ShellApp(() =>
+        {
+            PlayerPrefs.SetInt("MONEY", 130);
+            PlayerPrefs.SetInt("GRADETIMERNEW", 4);
+        });
         app.StartClassicRound();
         var board = GamingStateManager.Instance;
+        var offer = app.UI.m_Continue!;
 
-        // The round is lost: the mode manager opens the continue offer.
-        app.UI.OpenContinuePanel(null, 0);
-        app.Settle();
-        app.UI.m_Continue!.OnclickContinueCoin();
-        app.Settle();
+        // Lost: a video is ready, so it is offered; the bridge reports it watched and has no next one.
+        app.LoseRound();
+        Assert.True(app.UI.IsUIState(EUIWindow.Continue));
+        Assert.True(offer.m_ContinueWatch!.ActiveSelf);
+        Assert.False(offer.m_ContinueCoin!.ActiveSelf);
+        app.JavaSide.VideosLoad = false;
+        app.Press(offer, "Watch");
+        Assert.True(app.Host.StepUntil(() => app.Classic.m_State == GameState.StartWait, 6f), $"state {app.Classic.m_State}");
         Assert.False(app.UI.UIState());
         Assert.Equal(1, board.ContinueGameTime);
-        Assert.Equal(30, app.Data.Money);
-        Assert.Equal(GameState.Tween, app.Classic.m_State);
+        Assert.Equal(0f, app.Classic.m_DownValue);
+        Assert.Equal(130, app.Data.Money);
 
-        // Lost again: this time a video, whose success the bridge reports.
-        app.UI.OpenContinuePanel(null, 0);
-        app.Settle();
-        app.UI.m_Continue.OnclickContinue();
-        app.Game.RewardVideoEnd(true);
-        app.Settle();
+        // Lost again: without a video the offer is 100 coins.
+        app.LoseRound();
+        Assert.True(app.UI.IsUIState(EUIWindow.Continue));
+        Assert.True(offer.m_ContinueCoin.ActiveSelf);
+        Assert.Equal("100", offer.m_ContinueCoinText!.Value);
+        app.Press(offer, "Coin");
+        Assert.True(app.Host.StepUntil(() => app.Classic.m_State == GameState.StartWait, 6f), $"state {app.Classic.m_State}");
         Assert.False(app.UI.UIState());
         Assert.Equal(2, board.ContinueGameTime);
+        Assert.Equal(30, app.Data.Money);
 
-        // No continue left: the mode manager goes straight to game over.
-        GamingStateManager.Instance.GameStateToGameOver();
-        app.Game.GameOver();
-        app.Settle();
+        // No continue left: straight to game over; a round with continues is not counted, so no rating prompt.
+        app.LoseRound();
+        Assert.False(app.UI.IsUIState(EUIWindow.Continue));
         Assert.True(app.UI.IsUIState(EUIWindow.GameOver));
+        Assert.False(app.UI.IsUIState(EUIWindow.Grade));
+        Assert.Equal(GameState.GameOver, app.Classic.m_State);
         Assert.False(app.Data.PopGame);
-        Assert.Equal(0, app.Data.GradeTimer);
+        Assert.Equal(4, app.Data.GradeTimer);
         Assert.Equal(GAEvent.EAdName.end, GAEvent.Instance.m_adName);
+    }
+
+    [Fact]
+    public void A_video_the_player_does_not_finish_ends_the_round()
+    {
+        using var app = new ShellApp(video: DesktopVideoAnswer.Fail);
+        app.StartClassicRound();
+        app.LoseRound();
+        app.Press(app.UI.m_Continue, "Watch");
+        Assert.True(app.Host.StepUntil(() => app.UI.IsUIState(EUIWindow.GameOver), 6f));
+        Assert.False(app.UI.IsUIState(EUIWindow.Continue));
+        Assert.Equal(GameState.GameOver, app.Classic.m_State);
+        Assert.Equal(0, GamingStateManager.Instance.ContinueGameTime);
+        Assert.Equal(1, app.Data.GradeTimer);
+    }
+
+    [Fact]
+    public void A_coin_continue_without_enough_coins_takes_nothing_and_ends_the_round()
+    {
+        using var app = new ShellApp(() => PlayerPrefs.SetInt("MONEY", 99));
+        app.JavaSide.VideosLoad = false;
+        app.StartClassicRound();
+        app.LoseRound();
+        Assert.True(app.UI.m_Continue!.m_ContinueCoin!.ActiveSelf);
+
+        app.Press(app.UI.m_Continue, "Coin");
+        Assert.True(app.UI.IsUIState(EUIWindow.GameOver));
+        Assert.False(app.UI.IsUIState(EUIWindow.Continue));
+        Assert.Equal(99, app.Data.Money);
+        Assert.Equal(0, GamingStateManager.Instance.ContinueGameTime);
     }
 
     [Fact]
@@ -110,17 +167,14 @@ public sealed class RoundFlowTests
     {
         using var app = new ShellApp();
         app.StartClassicRound();
-        app.UI.OpenContinuePanel(null, 0);
-        app.Settle();
+        app.LoseRound();
 
-        app.UI.m_Continue!.OnclickNoThanks();
-        app.Settle();
+        app.Press(app.UI.m_Continue, "NoThanks");
         Assert.False(app.UI.IsUIState(EUIWindow.Continue));
         Assert.True(app.UI.IsUIState(EUIWindow.GameOver));
         Assert.Equal(GameState.GameOver, app.Classic.m_State);
 
-        app.UI.m_GameOver!.OnClickHome();
-        app.Settle();
+        app.Press(app.UI.m_GameOver, "Home");
         Assert.True(app.UI.IsUIState(EUIWindow.Home));
         Assert.False(app.UI.IsUIState(EUIWindow.GameOver));
     }
@@ -133,10 +187,9 @@ public sealed class RoundFlowTests
         var opened = new List<int>();
         for (var round = 1; round <= 15; round++)
         {
-            // The round is lost with no continue left, as the mode manager reports it.
-            GamingStateManager.Instance.GameStateToGameOver();
-            app.Game.GameOver();
-            app.Settle();
+            app.LoseRound();
+            app.Press(app.UI.m_Continue, "NoThanks");
+            Assert.True(app.UI.IsUIState(EUIWindow.GameOver), $"round {round}");
             if (app.UI.IsUIState(EUIWindow.Grade))
             {
                 opened.Add(round);
@@ -146,28 +199,20 @@ public sealed class RoundFlowTests
                 }
                 else
                 {
-                    app.UI.m_Grade!.GradeLater();
+                    app.Press(app.UI.m_Grade, "Later");
                 }
+
+                app.Settle();
+                Assert.False(app.UI.IsUIState(EUIWindow.Grade), $"round {round}");
             }
 
-            app.UI.m_GameOver!.OnClickRestart();
-            app.Settle();
+            app.Press(app.UI.m_GameOver, "Restart");
             Assert.False(app.UI.UIState(), $"round {round}");
+            Assert.Equal(GameState.StartWait, app.Classic.m_State);
         }
 
         Assert.Equal([5, 10], opened);
         Assert.True(app.Data.Grade);
-    }
-
-    [Fact]
-    public void A_round_with_a_continue_does_not_count_towards_the_rating_prompt()
-    {
-        using var app = new ShellApp(() => PlayerPrefs.SetInt("GRADETIMERNEW", 4));
-        app.StartClassicRound();
-        GamingStateManager.Instance.ContinueGame();
-        app.Game.GameOver();
-        app.Settle();
-        Assert.False(app.UI.IsUIState(EUIWindow.Grade));
-        Assert.Equal(4, app.Data.GradeTimer);
+        Assert.Equal(15, app.Data.GradeTimer);
     }
 }

@@ -36,15 +36,7 @@ public sealed class StartUpTests
     public void The_resume_prompt_resumes_renews_or_drops_the_saved_round(string choice)
     {
         using var app = new ShellApp(() => PlayerPrefs.SetInt("C_POPGame", 1));
-        var pop = app.UI.m_Pop!;
-        switch (choice)
-        {
-            case "Continue": pop.Continue(); break;
-            case "NewGame": pop.NewGame(); break;
-            default: pop.Home(); break;
-        }
-
-        app.Settle();
+        app.Press(app.UI.m_Pop, choice);
         Assert.False(app.UI.IsUIState(EUIWindow.Pop));
         Assert.Equal(choice == "Continue", app.Data.PopGame);
         Assert.Equal(choice == "Home", app.UI.IsUIState(EUIWindow.Home));
@@ -57,7 +49,7 @@ public sealed class StartUpTests
     {
         using var app = new ShellApp();
         Assert.Equal(0, app.Data.m_isFirstTouch);
-        app.Host.Tap(new System.Numerics.Vector2(300, 500));
+        app.Host.Tap(ShellApp.BoardPoint);
         Assert.Equal(1, app.Data.m_isFirstTouch);
         Assert.Equal(1, PlayerPrefs.GetInt("FIRSTTOUCH", 0));
     }

@@ -79,7 +79,7 @@ public sealed class UIManagerTests
         var jumps = coins > 100 * step ? 1 : 0;
         Assert.Equal(steps + jumps, shown.Count);
         Assert.Equal(step, shown[0]);
-        Assert.Equal(5, AudioManager.Instance.m_MoneyAudioCount);
+        Assert.Equal(5, app.Audio.Played.Count(c => c == "Coin"));
     }
 
     [Fact]
