@@ -20,8 +20,10 @@ internal sealed class OfferPanelsHost : IDisposable
         JavaSide = new DesktopJavaSide { Answer = DesktopVideoAnswer.Succeed, LoadSeconds = 0 };
         JavaBridge.Current = JavaSide;
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        SilentAudio.Instance.Played.Clear();
         Host = new HeadlessHost(AssetsRoot) { FixedStep = step };
+
+        // The game plays nothing on an output that says no sound is heard, as the headless silent one does.
+        Host.Scene.Audio = Audio;
         PlayerPrefs.SetInt("COURSE", 1);
         seed?.Invoke();
         AppSceneBuilder.Build(Host.Scene);
@@ -54,6 +56,11 @@ internal sealed class OfferPanelsHost : IDisposable
     public HeadlessHost Host { get; }
 
     public DesktopJavaSide JavaSide { get; }
+
+    /// <summary>Clips the game played, oldest first.</summary>
+    public List<string> Played => Audio.Played;
+
+    private HeardAudio Audio { get; } = new();
 
     public GameManager Game => GameManager.Instance;
 
@@ -115,5 +122,19 @@ internal sealed class OfferPanelsHost : IDisposable
         JavaBridge.Current = new DesktopJavaSide();
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
         SingletonRegistry.ForgetAll();
+    }
+
+    /// <summary>An output that counts as heard and keeps the names of the clips played.</summary>
+    private sealed class HeardAudio : IAudioOutput
+    {
+        public bool IsAvailable => true;
+
+        public List<string> Played { get; } = new();
+
+        public void PlayOneShot(AudioClip clip, float volume = 1f, float pitch = 1f) => Played.Add(clip.Name);
+
+        public void StopAll()
+        {
+        }
     }
 }
