@@ -59,19 +59,23 @@ public static class ClassicSceneBuilder
         state.m_brick = new ObjectTemplate<Brick>(MakeBrick);
     }
 
-    /// <summary>The skins offered, in store order; only the first-start skin and the fallback are free.</summary>
+    /// <summary>
+    /// The skins offered with their prices, in store order; only the first-start skin and the fallback are
+    /// free. The store's cells ask these prices too.
+    /// </summary>
     private static void ConfigureSkins(ConfigeManager skins)
     {
         skins.m_ConfigList.Clear();
-        SkinType[] order =
+        (SkinType Type, int Price)[] offered =
         [
-            SkinType.Wooden, SkinType.DAY, SkinType.NIGHT, SkinType.NEON, SkinType.NOTEBOOK, SkinType.CoolSummer,
-            SkinType.OuterSpace, SkinType.IceWorld, SkinType.UnderWaterWorld, SkinType.City, SkinType.Desert,
-            SkinType.Crop, SkinType.Crystal,
+            (SkinType.Wooden, 0), (SkinType.DAY, 0), (SkinType.NIGHT, 300), (SkinType.NEON, 500),
+            (SkinType.NOTEBOOK, 500), (SkinType.CoolSummer, 800), (SkinType.OuterSpace, 800),
+            (SkinType.IceWorld, 1000), (SkinType.UnderWaterWorld, 1000), (SkinType.City, 1200),
+            (SkinType.Desert, 1200), (SkinType.Crop, 1500), (SkinType.Crystal, 2000),
         ];
-        for (var i = 0; i < order.Length; i++)
+        foreach (var (type, price) in offered)
         {
-            skins.m_ConfigList.Add(new SkinInfo { m_Type = order[i], m_Price = i < 2 ? 0 : 200 + (i * 50) });
+            skins.m_ConfigList.Add(new SkinInfo { m_Type = type, m_Price = price });
         }
     }
 

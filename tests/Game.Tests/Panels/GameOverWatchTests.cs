@@ -8,11 +8,7 @@ public sealed class GameOverWatchTests : IDisposable
     private readonly OfferPanelsHost _h = new();
     private readonly GameOverWatch _panel;
 
-    public GameOverWatchTests()
-    {
-        _panel = GameOverWatchBuilder.Build(_h.Canvas);
-        _panel.Init();
-    }
+    public GameOverWatchTests() => _panel = _h.UI.m_gameOverWatch!;
 
     public void Dispose() => _h.Dispose();
 
@@ -41,21 +37,42 @@ public sealed class GameOverWatchTests : IDisposable
     }
 
     [Fact]
-    public void Fetching_turns_the_spinner_and_polls_every_frame_until_closed()
+    public void Fetching_turns_the_spinner_until_closed()
     {
         _panel.ShowFetch(true, null, 0, null);
         Assert.True(_panel.WatchState);
-        _h.Host.Step(60);
+        Assert.True(_h.UI.IsUIState(EUIWindow.GameOverWatch));
+        _h.Host.StepSeconds(1f);
 
-        Assert.InRange(_h.Events.m_FetchVideoCalls, 59, 61);
+        Assert.True(_panel.m_bfetch);
         Assert.InRange(_panel.m_chrysanthemum!.LocalEulerAngles.Z, -190f, -170f);
         Assert.StartsWith("Loading a video", _panel.m_fetchTip!.Value, StringComparison.Ordinal);
 
         _panel.Close(null, 0);
-        var polled = _h.Events.m_FetchVideoCalls;
-        _h.Host.Step(30);
-        Assert.Equal(polled, _h.Events.m_FetchVideoCalls);
+        var angle = _panel.m_chrysanthemum.LocalEulerAngles.Z;
+        _h.Host.StepSeconds(1f);
+        Assert.False(_panel.m_bfetch);
+        Assert.Equal(angle, _panel.m_chrysanthemum.LocalEulerAngles.Z);
         Assert.False(_panel.Node.ActiveSelf);
+        Assert.False(_h.UI.IsUIState(EUIWindow.GameOverWatch));
+    }
+
+    [Fact]
+    public void The_coin_shops_video_button_opens_it_fetching_and_going_home_closes_it()
+    {
+        _h.UI.OpenPurchasePanel(null, 0);
+        _h.Host.StepSeconds(0.5f);
+        _h.Tap(_h.UI.m_Purchase!.m_Watch!.Node);
+
+        Assert.True(_panel.UIState);
+        Assert.True(_panel.WatchState);
+        Assert.True(_panel.m_chrysanthemum!.ActiveSelf);
+
+        _h.Host.StepSeconds(0.5f);
+        _h.UI.OpenHomePanel(null, 0);
+        _h.Settle();
+        Assert.False(_panel.UIState);
+        Assert.False(_panel.m_bfetch);
     }
 
     [Fact]

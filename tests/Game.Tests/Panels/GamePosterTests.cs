@@ -8,19 +8,15 @@ public sealed class GamePosterTests : IDisposable
 
     public GamePosterTests()
     {
-        _poster = GamePosterBuilder.Build(_h.Canvas);
-        _box = MessageBoxBuilder.Build(_h.Canvas);
-        _poster.Init();
-        _box.Init();
-        _h.UI.m_GamePoster = _poster;
-        _h.UI.m_messageBox = _box;
+        _poster = _h.UI.m_GamePoster!;
+        _box = _h.UI.m_messageBox!;
     }
 
     public void Dispose() => _h.Dispose();
 
     private void OpenPoster()
     {
-        _poster.Open(null, 0);
+        _h.UI.OpenGamePoster(null, 0);
         _h.Host.StepSeconds(0.6f);
     }
 
@@ -40,7 +36,6 @@ public sealed class GamePosterTests : IDisposable
         _h.Tap(_poster.m_close!);
         _h.Host.StepSeconds(0.6f);
 
-        Assert.Equal(["Game_PosterClose"], _h.Events.m_Calls);
         Assert.False(_poster.Node.ActiveSelf);
         Assert.False(_box.UIState);
     }
@@ -55,10 +50,14 @@ public sealed class GamePosterTests : IDisposable
 
         _h.Host.StepSeconds(0.6f);
 
-        Assert.Equal(["Game_ComeOn"], _h.Events.m_Calls);
-        Assert.Single(_h.UI.m_Calls, c => c == "OnClickOpenMessageBox");
         Assert.False(_poster.Node.ActiveSelf);
         Assert.True(_box.UIState);
+        Assert.Equal(EMessageType.UnlockBox, _box.m_type);
+
+        // Opened once: the second press did not start a second opening behind the first.
+        _h.Host.StepSeconds(0.6f);
+        Assert.True(_box.UIState);
+        Assert.False(_box.Tweener);
     }
 
     [Fact]

@@ -4,10 +4,10 @@ namespace Zenpile.Game.Tests.Panels;
 
 public sealed class LoadingPanelTests : IDisposable
 {
-    private readonly OfferPanelsHost _h = new();
+    private readonly OfferPanelsHost _h = new(step: 1f / 60f);
     private readonly LoadingPanel _panel;
 
-    public LoadingPanelTests() => _panel = LoadingPanelBuilder.Build(_h.Canvas);
+    public LoadingPanelTests() => _panel = _h.UI.m_Loading!;
 
     public void Dispose() => _h.Dispose();
 
@@ -37,5 +37,8 @@ public sealed class LoadingPanelTests : IDisposable
         _h.Host.StepSeconds(1f);
         Assert.Equal(["second"], calls);
         Assert.False(_panel.Node.ActiveSelf);
+
+        // The cover is not a panel the board waits for.
+        Assert.False(_h.UI.IsUIState(EUIWindow.Loading));
     }
 }

@@ -1,3 +1,5 @@
+using Zenpile.Engine;
+
 namespace Zenpile.Game.Tests.Panels;
 
 public sealed class PurchasePanelTests : IDisposable
@@ -5,12 +7,7 @@ public sealed class PurchasePanelTests : IDisposable
     private readonly OfferPanelsHost _h = new();
     private readonly PurchasePanel _panel;
 
-    public PurchasePanelTests()
-    {
-        _panel = PurchasePanelBuilder.Build(_h.Canvas);
-        _panel.Init();
-        _h.UI.m_Purchase = _panel;
-    }
+    public PurchasePanelTests() => _panel = _h.UI.m_Purchase!;
 
     public void Dispose() => _h.Dispose();
 
@@ -31,18 +28,43 @@ public sealed class PurchasePanelTests : IDisposable
     }
 
     [Fact]
-    public void The_watch_button_reports_and_asks_for_a_coin_video_unless_used_up()
+    public void The_watch_button_asks_for_a_coin_video_unless_used_up()
     {
+        var watch = _h.UI.m_gameOverWatch!;
+        _h.Data.m_WatchCoinVideoTimes = 10;
         _panel.Open(null, 0);
         _h.Host.StepSeconds(0.5f);
         _h.Tap(_panel.m_Watch!.Node);
-        Assert.Equal(["Game_CoinShopWatch"], _h.Events.m_Calls);
-        Assert.Equal(["OnClickOpenWatch"], _h.Game.m_Calls);
+        Assert.False(watch.UIState);
 
-        _h.Data.m_WatchCoinVideoTimes = 10;
+        _h.Data.m_WatchCoinVideoTimes = 9;
         _panel.Refresh();
         _h.Tap(_panel.m_Watch.Node);
-        Assert.Single(_h.Game.m_Calls);
+        Assert.True(watch.UIState);
+        Assert.True(watch.WatchState);
+        Assert.True(_panel.UIState);
+    }
+
+    [Fact]
+    public void A_rewarded_coin_video_pays_the_coins_flies_them_to_the_shop_and_closes_the_offer()
+    {
+        _h.Data.m_Money = 100;
+        _panel.Open(null, 0);
+        _h.Host.StepSeconds(0.5f);
+        _h.Tap(_panel.m_Watch!.Node);
+        _h.Host.StepSeconds(0.5f);
+        _h.Played.Clear();
+
+        _h.Game.RewardVideoGetMoney(true);
+
+        Assert.Equal(100 + GameManager.WatchVideoMoney, _h.Data.Money);
+        Assert.Equal(1, _h.Data.WatchCoinVideoTimes);
+        _h.Host.StepSeconds(3f);
+        Assert.False(_h.UI.m_gameOverWatch!.UIState);
+        Assert.Equal((100 + GameManager.WatchVideoMoney).ToString(System.Globalization.CultureInfo.InvariantCulture), _panel.MoneyText!.Value);
+        Assert.Equal("X9", _panel.m_WatchNum!.Value);
+        Assert.Contains(_h.Played, clip => clip.Contains("oney", StringComparison.OrdinalIgnoreCase) || clip.Contains("coin", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(1, _h.UI.m_AutoList!.ChildCount);
     }
 
     [Fact]
@@ -55,19 +77,27 @@ public sealed class PurchasePanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void Closing_gives_the_level_round_back_its_input_only_when_nothing_else_is_open(bool otherOpen, int handled)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_gives_the_level_round_back_its_input_only_when_nothing_else_is_open(bool otherOpen)
     {
-        _h.UI.m_OtherPanelOpen = otherOpen;
+        if (!otherOpen)
+        {
+            _h.UI.CloseHomePanel(null, 0);
+            _h.Settle();
+        }
+
+        var level = GamePlayManager.Instance;
+        level.m_State = GamePlayManager.GameState.Pause;
         _panel.Open(null, 0);
         _h.Host.StepSeconds(0.5f);
 
         _h.Tap(_panel.Node.Find("Window/Close")!);
-        Assert.Equal(0, GamePlayManager.Instance.m_HandleCalls);
+        Assert.Equal(GamePlayManager.GameState.Pause, level.m_State);
         _h.Host.StepSeconds(0.5f);
 
         Assert.False(_panel.Node.ActiveSelf);
-        Assert.Equal(handled, GamePlayManager.Instance.m_HandleCalls);
+        Assert.Equal(otherOpen, _h.UI.m_Home!.UIState);
+        Assert.Equal(otherOpen ? GamePlayManager.GameState.Pause : GamePlayManager.GameState.Handle, level.m_State);
     }
 }

@@ -11,19 +11,12 @@ public sealed class StorePanelTests : IDisposable
 
     public StorePanelTests()
     {
-        foreach (var (type, price) in StorePanelBuilder.ListSkins)
-        {
-            _h.Data.m_SkinPrices[type] = price;
-        }
-
-        _h.Data.m_SkinPrices[SkinType.Wooden] = 0;
-        _store = StorePanelBuilder.Build(_h.Canvas);
-        _shop = PurchasePanelBuilder.Build(_h.Canvas);
-        _store.Init();
-        _shop.Init();
-        _h.UI.m_Store = _store;
-        _h.UI.m_Purchase = _shop;
+        _store = _h.UI.m_Store!;
+        _shop = _h.UI.m_Purchase!;
     }
+
+    private static IEnumerable<(SkinType Type, int Price)> Configured =>
+        ConfigeManager.Instance.Config.Select(info => (info.Type, info.Price));
 
     public void Dispose() => _h.Dispose();
 
@@ -32,7 +25,7 @@ public sealed class StorePanelTests : IDisposable
     private void OpenStore(int money)
     {
         _h.Data.m_Money = money;
-        _store.Open(null, 0);
+        _h.UI.OpenStorePanel(null, 0);
         _h.Host.StepSeconds(0.6f);
     }
 
@@ -43,6 +36,8 @@ public sealed class StorePanelTests : IDisposable
         Assert.Equal(Enum.GetValues<SkinType>().Where(t => t != SkinType.unkown), _store.m_SkinList.Keys.Order());
         Assert.Same(_store.m_NewSkin, Cell(SkinType.Wooden));
 
+        // Shown after the start-up put the worn skin's pictures everywhere, the cell still shows its own.
+        OpenStore(0);
         var neon = Cell(SkinType.NEON).Node;
         var brick = neon.Find("Preview/Brick2")!.GetBehaviour<Image>()!.Sprite;
         Assert.NotNull(brick);
@@ -50,6 +45,37 @@ public sealed class StorePanelTests : IDisposable
         Assert.NotSame(Resources.Load<Sprite>("UI/Wooden/2"), brick);
         Assert.Equal("SKINNEON", neon.Find("Name")!.GetBehaviour<LocalizationLable>()!.key);
         Assert.Equal("500", neon.Find("Unlock/Text")!.GetBehaviour<Text>()!.Value);
+    }
+
+    [Fact]
+    public void Every_cell_asks_and_charges_the_configured_price_and_only_DAY_and_Wooden_are_free()
+    {
+        Assert.Equal(_store.m_SkinList.Keys.Order(), Configured.Select(c => c.Type).Order());
+        foreach (var (type, price) in Configured)
+        {
+            Assert.Equal(price, Cell(type).m_SkinPrice);
+            Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), Cell(type).m_Unlock!.Find("Text")!.GetBehaviour<Text>()!.Value);
+            Assert.Equal(type is SkinType.DAY or SkinType.Wooden, price == 0);
+        }
+
+        // Paying the configured price exactly is enough, one coin less is not.
+        var crystal = Configured.Single(c => c.Type == SkinType.Crystal).Price;
+        OpenStore(crystal - 1);
+        _h.Tap(Cell(SkinType.Crystal).m_Unlock!);
+        Assert.False(_h.Data.SkinState(SkinType.Crystal));
+        _h.Host.StepSeconds(0.6f);
+        _store.m_Scroll!.HorizontalNormalizedPosition = 1;
+        _h.Host.Step();
+        _h.Tap(Cell(SkinType.Crystal).m_Unlock!);
+        Assert.False(_h.Data.SkinState(SkinType.Crystal));
+        Assert.False(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
+
+        _h.Data.m_Money = crystal;
+        _store.Refresh();
+        Assert.True(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
+        _h.Tap(Cell(SkinType.Crystal).m_Unlock!);
+        Assert.True(_h.Data.SkinState(SkinType.Crystal));
+        Assert.Equal(0, _h.Data.Money);
     }
 
     [Fact]
@@ -73,7 +99,7 @@ public sealed class StorePanelTests : IDisposable
         Assert.Equal("In use", Cell(SkinType.Wooden).m_Use!.Find("Text")!.GetBehaviour<Text>()!.Value);
         Assert.True(Cell(SkinType.DAY).m_Use!.ActiveSelf);
         Assert.False(Cell(SkinType.DAY).m_Red!.ActiveSelf);
-        foreach (var (type, price) in StorePanelBuilder.ListSkins.Where(s => s.Price > 0))
+        foreach (var (type, price) in Configured.Where(s => s.Price > 0))
         {
             Assert.True(Cell(type).m_Unlock!.ActiveSelf);
             Assert.False(Cell(type).m_Use!.ActiveSelf);
@@ -91,7 +117,6 @@ public sealed class StorePanelTests : IDisposable
 
         _h.Tap(Cell(SkinType.NIGHT).m_Unlock!);
 
-        Assert.Equal(["UnlockSkin(NIGHT,300)"], _h.Game.m_Calls);
         Assert.Equal(299, _h.Data.Money);
         Assert.False(_h.Data.SkinState(SkinType.NIGHT));
         Assert.False(_store.ChangeSkinState());
@@ -106,8 +131,8 @@ public sealed class StorePanelTests : IDisposable
 
         _h.Tap(Cell(SkinType.NIGHT).m_Unlock!);
 
-        Assert.Equal(["UnlockSkin(NIGHT,300)", "UseSkin(NIGHT)"], _h.Game.m_Calls);
         Assert.Equal(0, _h.Data.Money);
+        Assert.True(_h.Data.SkinState(SkinType.NIGHT));
         Assert.Equal(SkinType.NIGHT, _h.Data.UseSkinType);
         Assert.False(_store.ChangeSkinState());
         Assert.False(_store.UIState);
@@ -123,12 +148,16 @@ public sealed class StorePanelTests : IDisposable
     [Fact]
     public void Using_an_unlocked_skin_from_the_featured_cell()
     {
-        _h.Data.m_UseSkinType = SkinType.DAY;
+        // DAY is put on from its own cell first, as a player would.
+        OpenStore(0);
+        _h.Tap(Cell(SkinType.DAY).m_Use!);
+        _h.Settle();
+        Assert.Equal(SkinType.DAY, _h.Data.UseSkinType);
         OpenStore(0);
 
         _h.Tap(Cell(SkinType.Wooden).m_Use!);
 
-        Assert.Equal(["UseSkin(Wooden)"], _h.Game.m_Calls);
+        Assert.Equal(SkinType.Wooden, _h.Game.m_Type);
         Assert.Equal(SkinType.Wooden, _h.Data.UseSkinType);
         Assert.False(_store.UIState);
     }
@@ -144,7 +173,9 @@ public sealed class StorePanelTests : IDisposable
         _store.OnClickClose();
         _store.OnClickPurchase();
 
-        Assert.Empty(_h.Game.m_Calls);
+        Assert.False(_h.Data.SkinState(SkinType.NEON));
+        Assert.Equal(5000, _h.Data.Money);
+        Assert.Equal(SkinType.Wooden, _h.Data.UseSkinType);
         Assert.True(_store.UIState);
         Assert.False(_shop.UIState);
 
@@ -177,6 +208,8 @@ public sealed class StorePanelTests : IDisposable
 
         Assert.Equal(0, before);
         Assert.True(_store.m_Scroll.HorizontalNormalizedPosition > 0.05f);
-        Assert.Empty(_h.Game.m_Calls);
+        Assert.True(_store.UIState);
+        Assert.Equal(600 - 600, _h.Data.Money);
+        Assert.Equal(SkinType.Wooden, _h.Data.UseSkinType);
     }
 }

@@ -11,17 +11,15 @@ namespace Zenpile.Game;
 /// </summary>
 public static class StorePanelBuilder
 {
-    /// <summary>The skins of the sideways list in display order, with the price each cell asks.</summary>
-    public static readonly (SkinType Type, int Price)[] ListSkins =
+    /// <summary>The skins of the sideways list in display order.</summary>
+    public static readonly SkinType[] ListSkins =
     [
-        (SkinType.DAY, 0), (SkinType.NIGHT, 300), (SkinType.NEON, 500), (SkinType.NOTEBOOK, 500),
-        (SkinType.CoolSummer, 800), (SkinType.OuterSpace, 800), (SkinType.IceWorld, 1000),
-        (SkinType.UnderWaterWorld, 1000), (SkinType.City, 1200), (SkinType.Desert, 1200),
-        (SkinType.Crop, 1500), (SkinType.Crystal, 2000),
+        SkinType.DAY, SkinType.NIGHT, SkinType.NEON, SkinType.NOTEBOOK, SkinType.CoolSummer, SkinType.OuterSpace,
+        SkinType.IceWorld, SkinType.UnderWaterWorld, SkinType.City, SkinType.Desert, SkinType.Crop, SkinType.Crystal,
     ];
 
     /// <summary>The featured newest skin (also the skin of a first start, so it costs nothing).</summary>
-    public static readonly (SkinType Type, int Price) NewSkin = (SkinType.Wooden, 0);
+    public const SkinType NewSkin = SkinType.Wooden;
 
     private static readonly Vector2 CellSize = new(250, 520);
     private const float CellSpacing = 22;
@@ -57,13 +55,13 @@ public static class StorePanelBuilder
         for (var i = 0; i < ListSkins.Length; i++)
         {
             var x = (-width / 2) + ListPadding + (CellSize.X / 2) + (i * (CellSize.X + CellSpacing));
-            ListCell(content, ListSkins[i].Type, ListSkins[i].Price, new Vector3(x, 0, 0));
+            ListCell(content, ListSkins[i], ConfiguredPrice(ListSkins[i]), new Vector3(x, 0, 0));
         }
 
         scroll.HorizontalNormalizedPosition = 0;
         panel.m_SkinRoot = content;
         panel.m_Scroll = scroll;
-        panel.m_NewSkin = FeaturedCell(shelf, NewSkin.Type, NewSkin.Price, new Vector3(0, -StorePanel.NewSkinOffset, 0));
+        panel.m_NewSkin = FeaturedCell(shelf, NewSkin, ConfiguredPrice(NewSkin), new Vector3(0, -StorePanel.NewSkinOffset, 0));
 
         panel.m_ShowAphlaList.Add(new ShowAphlaObject
         {
@@ -77,13 +75,31 @@ public static class StorePanelBuilder
         return panel;
     }
 
+    /// <summary>
+    /// Each cell asks what the skin configuration charges, so the shown price is the one paid. A skin missing
+    /// from the configuration is reported; its cell shows 0 and the data store refuses to unlock it.
+    /// </summary>
+    private static int ConfiguredPrice(SkinType type)
+    {
+        foreach (var info in ConfigeManager.Instance.Config)
+        {
+            if (info.Type == type)
+            {
+                return info.Price;
+            }
+        }
+
+        DebugManager.LogError("StorePanelBuilder: the skin " + type + " is not in the skin configuration");
+        return 0;
+    }
+
     private static Skin ListCell(Node parent, SkinType type, int price, Vector3 position)
     {
         var frame = Picture(parent, type.ToString(), "Panel", CellSize, position, PanelBorder);
         var skin = frame.Node.AddBehaviour<Skin>();
         skin.m_Type = type;
         skin.m_SkinPrice = price;
-        Preview(frame.Node, type, new Vector2(200, 250), new Vector3(0, 102, 0));
+        Preview(frame.Node, skin, type, new Vector2(200, 250), new Vector3(0, 102, 0));
         Label(frame.Node, "Name", "SKIN" + type.ToString().ToUpperInvariant(), 32, Heading, new Vector2(220, 56), new Vector3(0, -60, 0));
         Buttons(frame.Node, skin, price, new Vector2(210, 96), new Vector3(0, -168, 0));
         skin.m_Red = Picture(frame.Node, "Red", "RedDot", new Vector2(40, 40), new Vector3(104, 238, 0)).Node;
@@ -96,7 +112,7 @@ public static class StorePanelBuilder
         var skin = frame.Node.AddBehaviour<Skin>();
         skin.m_Type = type;
         skin.m_SkinPrice = price;
-        Preview(frame.Node, type, new Vector2(210, 240), new Vector3(-160, 0, 0));
+        Preview(frame.Node, skin, type, new Vector2(210, 240), new Vector3(-160, 0, 0));
         Label(frame.Node, "Name", "SKIN" + type.ToString().ToUpperInvariant(), 44, Heading, new Vector2(300, 70), new Vector3(110, 70, 0));
         Buttons(frame.Node, skin, price, new Vector2(260, 110), new Vector3(110, -50, 0));
         skin.m_Red = Picture(frame.Node, "Red", "RedDot", new Vector2(40, 40), new Vector3(270, 130, 0)).Node;
@@ -104,13 +120,14 @@ public static class StorePanelBuilder
     }
 
     // The cell shows its own skin, whichever skin is in use: that skin's background with three of its bricks.
-    private static void Preview(Node cell, SkinType type, Vector2 size, Vector3 position)
+    private static void Preview(Node cell, Skin skin, SkinType type, Vector2 size, Vector3 position)
     {
         var folder = "UI/" + type + "/";
         var preview = Child(cell, "Preview", size, position);
         var background = preview.AddBehaviour<Image>();
         background.Sprite = Resources.Load<Sprite>(folder + "Background");
         background.RaycastTarget = false;
+        skin.m_Preview.Add((background, background.Sprite));
         var brick = size.X * 0.36f;
         int[] numbers = [2, 4, 8];
         for (var i = 0; i < numbers.Length; i++)
@@ -120,6 +137,7 @@ public static class StorePanelBuilder
             var image = Child(preview, "Brick" + numbers[i], new Vector2(brick, brick), new Vector3(x, y, 0)).AddBehaviour<Image>();
             image.Sprite = Resources.Load<Sprite>(folder + numbers[i].ToString(CultureInfo.InvariantCulture));
             image.RaycastTarget = false;
+            skin.m_Preview.Add((image, image.Sprite));
         }
     }
 
