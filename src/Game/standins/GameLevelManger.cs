@@ -4,8 +4,9 @@ using Zenpile.Game.Generator;
 namespace Zenpile.Game;
 
 /// <summary>
-/// Stand-in until the real GameLevelManger exists: the level catalogue by level number and the settings of the
-/// current level, which the refresh only marks as current.
+/// Stand-in until the real GameLevelManger exists: the level catalogue by level number (loaded from the
+/// packaged "Level" table, so that unlocking and choosing levels follow the real catalogue) and the settings of
+/// the current level, which the refresh only marks as current. No level round runs yet.
 /// </summary>
 public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
 {
@@ -24,6 +25,24 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
     public List<int> m_CurRewardList = new() { 0, 0, 0, 0 };
 
     public int LevelCount => m_LevelDataDic.Count - 1;
+
+    public override void Init()
+    {
+        m_LevelDataDic.Clear();
+        var table = ReadJson.GetT<ShootLevelJson>("Level");
+        if (table == null)
+        {
+            return;
+        }
+
+        foreach (var level in table.Data)
+        {
+            if (!m_LevelDataDic.TryAdd(level.Level, level))
+            {
+                DebugManager.LogError("GameLevelManger.Init level " + level.Level + " is listed twice");
+            }
+        }
+    }
 
     public int CurLevelSpeed => m_CurSpeedLevel;
 

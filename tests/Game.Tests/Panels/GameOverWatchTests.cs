@@ -8,7 +8,13 @@ public sealed class GameOverWatchTests : IDisposable
     private readonly OfferPanelsHost _h = new();
     private readonly GameOverWatch _panel;
 
-    public GameOverWatchTests() => _panel = _h.UI.m_gameOverWatch!;
+    public GameOverWatchTests()
+    {
+        _panel = _h.UI.m_gameOverWatch!;
+
+        // No video becomes available here, so the fetching state lasts until the panel is closed.
+        _h.JavaSide.VideosLoad = false;
+    }
 
     public void Dispose() => _h.Dispose();
 

@@ -51,11 +51,11 @@ public sealed class PurchasePanelTests : IDisposable
         _h.Data.m_Money = 100;
         _panel.Open(null, 0);
         _h.Host.StepSeconds(0.5f);
-        _h.Tap(_panel.m_Watch!.Node);
-        _h.Host.StepSeconds(0.5f);
         _h.Played.Clear();
 
-        _h.Game.RewardVideoGetMoney(true);
+        // The offer waits for the video, the video plays to its end and the controller pays.
+        _h.Tap(_panel.m_Watch!.Node);
+        Assert.True(_h.Host.StepUntil(() => _h.Data.Money > 100, 5f), "the watched video paid nothing");
 
         Assert.Equal(100 + GameManager.WatchVideoMoney, _h.Data.Money);
         Assert.Equal(1, _h.Data.WatchCoinVideoTimes);

@@ -49,6 +49,9 @@ public sealed class AppEventTests
     public void A_coin_video_without_an_answer_counts_as_failed_3_s_after_focus_returns()
     {
         using var app = new ShellApp();
+
+        // No video ever loads, so the offer keeps waiting and only the focus rule can end the video.
+        app.JavaSide.VideosLoad = false;
         app.Game.OnClickOpenWatch();
         app.Settle();
         Assert.True(app.UI.IsUIState(EUIWindow.GameOverWatch));

@@ -115,8 +115,11 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
             return;
         }
 
-        // A silent output takes the clip too: it plays nothing and only remembers what was asked for.
-        Scene.Current?.Audio.PlayOneShot(clip);
+        var output = Scene.Current?.Audio;
+        if (output is { IsAvailable: true })
+        {
+            output.PlayOneShot(clip);
+        }
     }
 
     private static bool SoundOn()
