@@ -18,6 +18,9 @@ internal sealed class RaylibAssetFactory : IAssetFactory
             return null;
         }
 
+        // The smaller levels are made here, on the CPU of whichever thread decodes: on a software GL the
+        // driver's own mipmap pass costs milliseconds per picture on the main thread.
+        RL.ImageMipmaps(ref image);
         return new Decoded(image, fileBytes);
     }
 
@@ -50,8 +53,7 @@ internal sealed class RaylibAssetFactory : IAssetFactory
             return null;
         }
 
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
 
         // Pixels for alpha hit tests are decoded only if a hit test ever asks.
