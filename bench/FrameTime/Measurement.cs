@@ -13,6 +13,12 @@ internal sealed class Measurement
 
     public double FirstFrameMs { get; set; }
 
+    public double SteadyAllocPerFrame { get; set; }
+
+    public double SteadyAllocMax { get; set; }
+
+    public double BurstAllocPerFrame { get; set; }
+
     public static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0)
@@ -26,7 +32,7 @@ internal sealed class Measurement
     }
 
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1}");
+        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1} steadyAlloc={SteadyAllocPerFrame:F1} steadyAllocMax={SteadyAllocMax:F0} burstAlloc={BurstAllocPerFrame:F0}");
 
     public static Dictionary<string, double> Parse(string line) =>
         line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)
