@@ -34,25 +34,15 @@ public sealed partial class GameUIManager
         }
     }
 
-    /// <summary>Whether any panel but the loading cover is open or opening.</summary>
-    public bool UIState()
-    {
-        GameShow?[] counted =
-        [
-            m_GameOver, m_Continue, m_Home, m_Pause, m_Load, m_levelSelect, m_Course, m_Store, m_WinLosePanel,
-            m_Achievement, m_Pop, m_Grade, m_messageBox, m_Purchase, m_gameOverWatch, m_GamePoster, m_HelpPanel,
-            m_EncouragePanel,
-        ];
-        foreach (var panel in counted)
-        {
-            if (panel is { UIState: true })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether any panel but the loading cover is open or opening. Asked every frame by the rounds,
+    /// so it walks the fields directly instead of gathering them into a new list.</summary>
+    public bool UIState() =>
+        m_GameOver is { UIState: true } || m_Continue is { UIState: true } || m_Home is { UIState: true }
+        || m_Pause is { UIState: true } || m_Load is { UIState: true } || m_levelSelect is { UIState: true }
+        || m_Course is { UIState: true } || m_Store is { UIState: true } || m_WinLosePanel is { UIState: true }
+        || m_Achievement is { UIState: true } || m_Pop is { UIState: true } || m_Grade is { UIState: true }
+        || m_messageBox is { UIState: true } || m_Purchase is { UIState: true } || m_gameOverWatch is { UIState: true }
+        || m_GamePoster is { UIState: true } || m_HelpPanel is { UIState: true } || m_EncouragePanel is { UIState: true };
 
     public bool IsUIState(EUIWindow window)
     {
