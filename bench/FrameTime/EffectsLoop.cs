@@ -23,8 +23,10 @@ internal static class EffectsLoop
         };
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
         var m = new Measurement();
-        var steadyAlloc = new List<long>();
-        var burstAlloc = new List<long>();
+        // Sized up front so that the measuring itself allocates nothing inside the frames it measures.
+        var steadyAlloc = new List<long>(100_000);
+        var burstAlloc = new List<long>(100_000);
+        m.FrameMs.Capacity = 100_000;
         var random = new Random(5);
         var started = false;
         var nextBurst = 0.0;
@@ -96,6 +98,7 @@ internal static class EffectsLoop
         m.FirstFrameMs = host.FirstFrameSinceProcessStartMs;
         m.SteadyAllocPerFrame = steadyAlloc.Count == 0 ? double.NaN : steadyAlloc.Average();
         m.SteadyAllocMax = steadyAlloc.Count == 0 ? double.NaN : steadyAlloc.Max();
+        m.SteadyAllocFrames = steadyAlloc.Count(a => a > 0);
         m.BurstAllocPerFrame = burstAlloc.Count == 0 ? double.NaN : burstAlloc.Average();
         return m;
     }
