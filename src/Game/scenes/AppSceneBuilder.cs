@@ -37,6 +37,11 @@ public static class AppSceneBuilder
         BuildPanels(ui, panels);
         BuildSystemTip(ui, canvas);
         BuildCoinFlight(ui, canvas);
+
+        // The frame-rate and memory overlay (F3), above everything else.
+        var diagnostics = scene.CreateNode("Diagnostics", canvas);
+        diagnostics.Depth = 10000;
+        diagnostics.AddBehaviour<FPSDisplayInfo>();
         WireTextSlots(ui);
 
         // The video SDK answers by object name; without the receiver every answer would be lost.
