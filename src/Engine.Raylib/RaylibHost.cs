@@ -176,11 +176,15 @@ public sealed class RaylibHost : IDisposable
         var mouse = RL.GetMousePosition();
         Scene.Pointer.Sample(new Vector2(mouse.X, mouse.Y), RL.IsMouseButtonDown(MouseButton.Left),
             RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
-        foreach (var (raylibKey, key) in s_keys)
+        // Presses come from raylib's queue: a press released within the same frame still counts.
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
         {
-            if (RL.IsKeyPressed(raylibKey))
+            foreach (var (raylibKey, key) in s_keys)
             {
-                Scene.Keys.Queue(key);
+                if ((int)raylibKey == pressed)
+                {
+                    Scene.Keys.Queue(key);
+                }
             }
         }
 
