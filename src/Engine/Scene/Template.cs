@@ -38,3 +38,14 @@ public sealed class Template
     public T? Instantiate<T>(Node? parent = null)
         where T : class => Instantiate(parent).GetBehaviour<T>();
 }
+
+/// <summary>A typed object template: makes a fresh copy under a parent and hands back its main behaviour.</summary>
+public sealed class Template<T>
+    where T : Behaviour
+{
+    private readonly Func<Node, T> _build;
+
+    public Template(Func<Node, T> build) => _build = build;
+
+    public T Instantiate(Node parent) => _build(parent);
+}

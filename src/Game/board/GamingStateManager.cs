@@ -10,7 +10,7 @@ namespace Zenpile.Game;
 /// </summary>
 public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
 {
-    public ObjectTemplate<Brick>? m_brick;
+    public Template<Brick>? m_brick;
     public Node? m_ClassicRoot;
     public Node? m_LevelRoot;
     public Node? m_ClassicContent;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Toolkit;
+using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
 /// <summary>Makes the floating "+score" labels of merges.</summary>
 public sealed class ScoreHitManager : MonoSingleton<ScoreHitManager>
 {
-    public ObjectTemplate<ScoreTweener>? m_ScoreHit;
+    public Template<ScoreTweener>? m_ScoreHit;
 
     public void ShowScore(int score, Vector3 pos)
     {

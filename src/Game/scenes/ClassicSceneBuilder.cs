@@ -56,7 +56,7 @@ public static class ClassicSceneBuilder
         state.m_ClassicContent = content;
         state.m_LevelContent = levelContent;
         state.m_LevelRoot = levelRoot;
-        state.m_brick = new ObjectTemplate<Brick>(MakeBrick);
+        state.m_brick = new Template<Brick>(MakeBrick);
     }
 
     /// <summary>
@@ -114,7 +114,7 @@ public static class ClassicSceneBuilder
         var hits = scene.CreateNode("ScoreHits", anchor);
         hits.LocalPosition = new Vector3(0, -280, 0);
         var scoreHits = hits.AddBehaviour<ScoreHitManager>();
-        scoreHits.m_ScoreHit = new ObjectTemplate<ScoreTweener>(MakeScoreLabel);
+        scoreHits.m_ScoreHit = new Template<ScoreTweener>(MakeScoreLabel);
 
         var map = scene.CreateNode("GameMap", content);
         map.Size = new Vector2(GameConstant.GameMapArray * GameConstant.BrickSize, GameConstant.GameMapHeight);
