@@ -16,7 +16,7 @@ public static class AppSceneBuilder
         var main = scene.Find("Main") ?? scene.CreateNode("Main");
         main.KeepAlive = true;
         Add<ConfigeManager>(main);
-        Add<GameDataManager>(main);
+        Add<GameDataManager>(main).PeekStoredSkin();
         Add<MoneyManager>(main);
         Add<SiteFactoryManager>(main);
         Add<GamingStateManager>(main);

@@ -4,18 +4,16 @@ namespace Zenpile.Game;
 
 /// <summary>
 /// The pictures the first screens show, so that the host can decode them on worker threads while its
-/// window opens: the fall-back skin, the skin in use, the store's preview of every skin, and the logo.
+/// window opens: the skin in use (the screens are built in it), the store's preview of every skin, and the
+/// logo. Every skin holds every picture name, so the fall-back skin is rarely asked for.
 /// </summary>
 public static class StartupPictures
 {
     public static IEnumerable<string> List()
     {
-        yield return "UI/" + GameConstant.DefType + "/";
         var used = PlayerPrefs.GetString(GameDataManager.C_USESKIN, nameof(SkinType.Wooden));
-        if (Enum.TryParse<SkinType>(used, out var skin) && skin != SkinType.unkown && skin != GameConstant.DefType)
-        {
-            yield return "UI/" + skin + "/";
-        }
+        var skin = Enum.TryParse<SkinType>(used, out var stored) && Enum.IsDefined(stored) && stored != SkinType.unkown ? stored : SkinType.Wooden;
+        yield return "UI/" + skin + "/";
 
         foreach (var other in Enum.GetValues<SkinType>())
         {
