@@ -128,7 +128,7 @@ public sealed class RaylibHost : IDisposable
                 Scene.Resources?.DropPrefetched();
             }
 
-            RunFrame(capture: false);
+            RunFrame();
             Stats.AddCpu(frameTimer.Elapsed.TotalMilliseconds);
             RL.EndDrawing();
             Stats.AddFrame(RL.GetFrameTime() * 1000.0);
@@ -164,7 +164,7 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>One frame up to the point before the buffers are swapped.</summary>
-    private void RunFrame(bool capture)
+    private void RunFrame()
     {
         if (RL.IsWindowResized() || Scene.Viewport.WindowWidth != RL.GetScreenWidth() || Scene.Viewport.WindowHeight != RL.GetScreenHeight())
         {
@@ -200,13 +200,12 @@ public sealed class RaylibHost : IDisposable
         _renderer.End();
         Rlgl.DrawRenderBatchActive();
         Scene.EndFrame();
-        _ = capture;
     }
 
     private void WriteScreenshot(string path)
     {
         // Draw the final state once more so the capture shows what the quit rules left.
-        RunFrame(capture: true);
+        RunFrame();
         var bitmap = _platform.CaptureFrame();
         RL.EndDrawing();
         if (bitmap == null)

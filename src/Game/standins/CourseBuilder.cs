@@ -1,54 +1,15 @@
-using System.Numerics;
 using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
-/// <summary>Stand-in until the real CourseBuilder exists: a dimmed backdrop that catches the pointer, a card with the panel's texts and buttons.</summary>
+/// <summary>Stand-in until the real CourseBuilder exists: an empty tutorial overlay card, hidden.</summary>
 public static class CourseBuilder
 {
     public static Course Build(Node canvas)
     {
-        var scene = canvas.Scene;
-        var root = scene.CreateNode("Course", canvas);
-        root.Size = canvas.Size;
-        root.AddBehaviour<Image>().Color = new Color(0, 0, 0, 0.55f);
-        var card = scene.CreateNode("Card", root);
-        card.Size = new Vector2(540, 200);
-        var cardImage = card.AddBehaviour<Image>();
-        cardImage.Sprite = ConfigeManager.Instance.GetSpriteByName("Panel");
-        cardImage.Type = ImageType.Sliced;
-        cardImage.Border = new Vector4(64, 64, 64, 64);
+        var (root, _) = StandInCard.Make(canvas, "Course", 200);
         var panel = root.AddBehaviour<Course>();
-        var y = -30f;
-        _ = y;
         root.SetActive(false);
         return panel;
-    }
-
-    private static Text Label(Node parent, string name, string key, float y)
-    {
-        var node = parent.Scene.CreateNode(name, parent);
-        node.LocalPosition = new Vector3(0, y, 0);
-        node.Size = new Vector2(480, 56);
-        var text = node.AddBehaviour<Text>();
-        text.FontSize = 36;
-        text.Color = new Color(0.2f, 0.15f, 0.1f);
-        if (key.Length > 0)
-        {
-            node.AddBehaviour<LocalizationLable>().key = key;
-        }
-
-        return text;
-    }
-
-    private static void Press(Node parent, string key, float y, Action onClick)
-    {
-        var node = parent.Scene.CreateNode("Button" + key, parent);
-        node.LocalPosition = new Vector3(0, y, 0);
-        node.Size = new Vector2(360, 84);
-        var image = node.AddBehaviour<Image>();
-        image.Sprite = ConfigeManager.Instance.GetSpriteByName("ButtonWide");
-        node.AddBehaviour<Button>().OnClick.AddListener(onClick);
-        Label(node, "Text", key, 0).Color = Color.White;
     }
 }
