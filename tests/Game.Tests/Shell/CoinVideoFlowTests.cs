@@ -1,6 +1,6 @@
-using System.Globalization;
 using Zenpile.Engine;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Tests.Data;
 
 namespace Zenpile.Game.Tests.Shell;
 
@@ -14,12 +14,16 @@ public sealed class CoinVideoFlowTests
     [InlineData("GameOver")]
     public void The_free_coins_offer_stops_paying_after_ten_videos_a_day(string way)
     {
+        var now = DateTime.UtcNow;
         using var app = new ShellApp(() =>
         {
             PlayerPrefs.SetInt("MONEY", 0);
-            PlayerPrefs.SetInt("DAY", Today());
+            PlayerPrefs.SetInt("DAY", DayNumber(now));
             PlayerPrefs.SetInt("WATCHCOINVIDEOTIMES", 9);
         });
+
+        // Today stays today however long the test runs.
+        GAEvent.Instance.Clock = new ManualClock(now);
         var offer = app.UI.m_gameOverWatch!;
         GameShow panel = way == "Home" ? app.UI.m_Home! : ReachGameOver(app);
 
@@ -61,9 +65,10 @@ public sealed class CoinVideoFlowTests
     [InlineData(3, "X7")]
     public void The_coin_shop_counts_the_videos_left_today_and_never_below_none(int watched, string shown)
     {
+        var now = DateTime.UtcNow;
         using var app = new ShellApp(() =>
         {
-            PlayerPrefs.SetInt("DAY", Today());
+            PlayerPrefs.SetInt("DAY", DayNumber(now));
             PlayerPrefs.SetInt("WATCHCOINVIDEOTIMES", watched);
         });
         app.UI.OpenPurchasePanel(null, 0);
@@ -146,9 +151,5 @@ public sealed class CoinVideoFlowTests
 
     private static string Text(string key) => Localization.instance.GetLable(key, 0).Replace("\\n", "\n", StringComparison.Ordinal);
 
-    private static int Today()
-    {
-        var now = DateTime.UtcNow;
-        return int.Parse(now.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-    }
+    private static int DayNumber(DateTime utc) => (utc.Year * 10000) + (utc.Month * 100) + utc.Day;
 }
