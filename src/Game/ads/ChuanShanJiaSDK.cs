@@ -19,6 +19,10 @@ public static class ChuanShanJiaSDK
         s_class.Call("getRewardVideo");
     }
 
-    /// <summary>Shows the loaded video; exactly one result callback follows.</summary>
-    public static void showRewardVideo() => s_class.Call("showRewardVideo");
+    /// <summary>Shows the loaded video, which uses it up; exactly one result callback follows.</summary>
+    public static void showRewardVideo()
+    {
+        flag_is_have_ad_redio = false;
+        s_class.Call("showRewardVideo");
+    }
 }

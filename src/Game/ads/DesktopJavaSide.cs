@@ -57,6 +57,9 @@ public sealed class DesktopJavaSide : IJavaBridge
     /// <summary>Whether a video is loaded and ready to be shown (the coin videos' provider asks this).</summary>
     public bool HasVideo => Player() is { Loaded: true };
 
+    /// <summary>Whether a video is on screen, its answer still to come.</summary>
+    public bool Showing => Player() is { Overlay: not null };
+
     /// <summary>Starts loading a video unless one is loaded or loading.</summary>
     public void RequestVideo()
     {

@@ -1,3 +1,4 @@
+using TouTiao;
 using Zenpile.Game.Ads;
 
 namespace Zenpile.Game;
@@ -33,12 +34,22 @@ public partial class GAEvent
     {
     }
 
+    /// <summary>A reward video is on screen, so its answer is still to come.</summary>
+    public bool VideoShowing => JavaBridge.Current is DesktopJavaSide { Showing: true };
+
     /// <summary>Shows a reward video; its result goes to the game controller.</summary>
     public void ShowVideo(EAdName videoType)
     {
         if (JavaBridge.Current is DesktopJavaSide side)
         {
-            side.ShowVideo(watched => GameManager.Instance.VideoFinished(videoType, watched));
+            // The coin videos play the one loaded video that the continue offer also counts on: showing it
+            // uses it up, and its answer asks for the next.
+            ChuanShanJiaSDK.flag_is_have_ad_redio = false;
+            side.ShowVideo(watched =>
+            {
+                ChuanShanJiaSDK.getRewardVideo();
+                GameManager.Instance.VideoFinished(videoType, watched);
+            });
         }
         else
         {

@@ -11,19 +11,22 @@ public sealed partial class GameManager
 
     public void WatchADtoContinueGame() => ChuanShanJiaSDK.showRewardVideo();
 
-    public void OnClickOpenWatch()
-    {
-        GameOverWatch();
-        GameUIManager.Instance.OpenGameOverWatch(true, null, 0, null);
-    }
+    /// <summary>Every coin-video button lands here: the offer fetches a video, or says that today's are used up.</summary>
+    public void OnClickOpenWatch() => GameUIManager.Instance.OpenGameOverWatch(GameOverWatch(), null, 0, null);
 
-    /// <summary>Nothing decides here yet whether a coin video may be offered; always false.</summary>
-    public bool GameOverWatch() => false;
+    /// <summary>Whether a coin video may still pay today.</summary>
+    public bool GameOverWatch() => GameDataManager.Instance.CoinVideosLeft > 0;
 
     public void GameOvertoWatch() => ShowVideo(GAEvent.EAdName.overVideo);
 
     public void ShowVideo(GAEvent.EAdName type)
     {
+        if (type == GAEvent.EAdName.overVideo && !GameOverWatch())
+        {
+            DebugManager.Warning("GameManager.ShowVideo no coin video left today");
+            return;
+        }
+
         GameUIManager.Instance.ShowLoading(() =>
         {
             m_ShowAd = true;
@@ -37,6 +40,7 @@ public sealed partial class GameManager
     /// <summary>A reward video shown through <see cref="ShowVideo"/> has ended, watched or not.</summary>
     public void VideoFinished(GAEvent.EAdName type, bool watched)
     {
+        VideoAnswered();
         m_ShowAd = false;
         m_showVideoType = GAEvent.EAdName.unknow;
         GameUIManager.Instance.m_Loading?.Close(null, 0);
@@ -56,6 +60,7 @@ public sealed partial class GameManager
 
     public void RewardVideoEnd(bool state)
     {
+        VideoAnswered();
         if (state)
         {
             ContinueGame();
@@ -69,9 +74,14 @@ public sealed partial class GameManager
 
     public void RewardVideoGetMoney(bool state)
     {
-        if (state)
+        VideoAnswered();
+        if (state && !GameOverWatch())
         {
-            GameDataManager.Instance.m_WatchCoinVideoTimes += 1;
+            DebugManager.Warning("GameManager.RewardVideoGetMoney today's coin videos are used up; nothing paid");
+        }
+        else if (state)
+        {
+            GameDataManager.Instance.AddWatchCoinVideoTimes();
             GameUIManager.Instance.AddMoneyAndPlayAnim(WatchVideoMoney);
             GameUIManager.Instance.WatchGAEventCall();
         }
@@ -99,21 +109,27 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>A reward video whose result has not arrived 3 s after the app came back counts as failed.</summary>
+    /// <summary>
+    /// A reward video whose result has not arrived 3 s after the app came back counts as failed. A video the
+    /// provider still has on screen is not missing: its answer is waited for.
+    /// </summary>
     public IEnumerator checkCallBack()
     {
         yield return new WaitForSeconds(3f);
+        while (m_isCallback == 1 && GAEvent.Instance.VideoShowing)
+        {
+            yield return null;
+        }
+
         if (m_isCallback == 1)
         {
             DebugManager.Log("GameManager.checkCallBack 没有调用回调,调用失败回调.VideoType:" + m_showVideoType);
             m_isCallback = 0;
             switch (m_showVideoType)
             {
-                case GAEvent.EAdName.overVideo:
-                    RewardVideoGetMoney(false);
-                    break;
-                case GAEvent.EAdName.test:
-                    RewardVideoEnd(false);
+                case GAEvent.EAdName.overVideo or GAEvent.EAdName.test:
+                    // Ends the episode as a failed answer would, cover and all.
+                    VideoFinished(m_showVideoType, false);
                     break;
                 default:
                     DebugManager.LogError("GameManager.checkCallBack 未知的VideoType" + m_showVideoType);
@@ -126,6 +142,15 @@ public sealed partial class GameManager
         {
             DebugManager.Log("GameManager.checkCallBack 调用了回调");
             m_isCallback = 0;
+        }
+    }
+
+    /// <summary>A video's answer has arrived: a check started on the return of focus must not report it missing.</summary>
+    private void VideoAnswered()
+    {
+        if (m_isCallback == 1)
+        {
+            m_isCallback = 2;
         }
     }
 }

@@ -69,7 +69,13 @@ public sealed partial class GameDataManager
         return GameDay() == 2 && m_VideoTime == 3;
     }
 
+    /// <summary>Coin videos that pay in one day.</summary>
+    public const int MaxWatchCoinVideoTimes = 10;
+
     public void AddWatchCoinVideoTimes() => m_WatchCoinVideoTimes++;
+
+    /// <summary>Coin videos that may still pay today; never below none, whatever the store held.</summary>
+    public int CoinVideosLeft => Math.Max(0, MaxWatchCoinVideoTimes - m_WatchCoinVideoTimes);
 
     public void GradeIt() => m_Grade = true;
 

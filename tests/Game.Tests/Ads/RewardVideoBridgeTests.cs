@@ -33,6 +33,7 @@ public sealed class RewardVideoBridgeTests
         Assert.Equal(["getRewardVideoSucceedCB"], game.Results);
 
         var overlay = ShowVideo(game);
+        Assert.False(ChuanShanJiaSDK.flag_is_have_ad_redio, "the video on screen is used up");
         Assert.NotNull(overlay.Node.Find("Panel/Close")!.GetBehaviour<Image>()!.Sprite);
         Assert.Equal("3", overlay.Countdown.Value);
         game.Host.StepSeconds(1.05f);

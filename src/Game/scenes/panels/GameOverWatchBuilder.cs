@@ -19,7 +19,7 @@ public static class GameOverWatchBuilder
 
         var loading = Child(window, "NoVideo", new Vector2(520, 420), Vector3.Zero);
         Picture(loading, "Coin", "Coin", new Vector2(130, 130), new Vector3(0, 90, 0));
-        WideButton(loading, "TryAgain", true, new Vector2(360, 110), new Vector3(0, -200, 0), "TRYAGAIN", panel.OnClickFetchVideo, out var tryText);
+        panel.m_tryAgain = WideButton(loading, "TryAgain", true, new Vector2(360, 110), new Vector3(0, -200, 0), "TRYAGAIN", panel.OnClickFetchVideo, out var tryText).Node;
         panel.m_TryText = tryText;
         panel.m_loading = loading;
 

@@ -7,9 +7,6 @@ namespace Zenpile.Game;
 /// <summary>The coin shop: the coin total and a coin video, at most ten a day.</summary>
 public sealed class PurchasePanel : GameShow
 {
-    /// <summary>Coin videos allowed per day.</summary>
-    public const int MaxWatchTimes = 10;
-
     public Text? MoneyText;
     public Node? m_Coin;
     public Button? m_Watch;
@@ -26,15 +23,15 @@ public sealed class PurchasePanel : GameShow
     public override void Refresh()
     {
         var data = GameDataManager.Instance;
-        var times = data.WatchCoinVideoTimes;
+        var left = data.CoinVideosLeft;
         if (m_WatchNum != null)
         {
-            m_WatchNum.Value = "X" + (MaxWatchTimes - times).ToString(CultureInfo.InvariantCulture);
+            m_WatchNum.Value = "X" + left.ToString(CultureInfo.InvariantCulture);
         }
 
         if (m_Watch != null)
         {
-            m_Watch.Interactable = times < MaxWatchTimes;
+            m_Watch.Interactable = left > 0;
         }
 
         if (MoneyText != null)

@@ -6,7 +6,8 @@ namespace Zenpile.Game;
 
 /// <summary>
 /// The reward-video offer: waits for a coin video with a turning spinner, or says that none is available
-/// and offers to try again. Its close button appears after three seconds.
+/// and offers to try again, or that today's coin videos are used up. Its close button appears after three
+/// seconds.
 /// </summary>
 public sealed class GameOverWatch : GameShow
 {
@@ -16,6 +17,7 @@ public sealed class GameOverWatch : GameShow
     public Node? m_close;
     public Text? m_fetchTip;
     public Node? m_loading;
+    public Node? m_tryAgain;
     public Node? m_chrysanthemum;
     public Tween? loadingTweener;
     public Ease ease = Ease.Linear;
@@ -40,29 +42,30 @@ public sealed class GameOverWatch : GameShow
         _closeRoutine = StartRoutine(ShowCloseLater());
         m_CloseCall = closeCall;
         WatchState = state;
-        if (state)
+        if (state && VideosLeft)
         {
             Fetch();
             return;
         }
 
-        m_chrysanthemum?.SetActive(false);
-        m_loading?.SetActive(true);
-        SetTip("WATCHEARNNOCOIN");
-        var icon = TipIcon();
-        if (icon != null)
-        {
-            icon.SetActive(true);
-            icon.LocalPosition = IsChinese() ? new Vector3(154, 0, 0) : new Vector3(53.7f, -16.5f, 0);
-        }
+        NoVideo();
     }
 
     /// <summary>Try again.</summary>
     public void OnClickFetchVideo()
     {
-        if (!Tweener)
+        if (Tweener)
+        {
+            return;
+        }
+
+        if (VideosLeft)
         {
             Fetch();
+        }
+        else
+        {
+            NoVideo();
         }
     }
 
@@ -87,6 +90,24 @@ public sealed class GameOverWatch : GameShow
         if (!Tweener)
         {
             Close(null, 0);
+        }
+    }
+
+    // No video now, or none left today: then there is nothing to try again.
+    private void NoVideo()
+    {
+        StopSpinner();
+        m_bfetch = false;
+        m_chrysanthemum?.SetActive(false);
+        m_loading?.SetActive(true);
+        var left = VideosLeft;
+        m_tryAgain?.SetActive(left);
+        SetTip(left ? "WATCHEARNNOCOIN" : "WATCHNOMORE");
+        var icon = TipIcon();
+        if (icon != null)
+        {
+            icon.SetActive(left);
+            icon.LocalPosition = IsChinese() ? new Vector3(154, 0, 0) : new Vector3(53.7f, -16.5f, 0);
         }
     }
 
@@ -119,6 +140,12 @@ public sealed class GameOverWatch : GameShow
     {
         while (m_bfetch)
         {
+            if (!VideosLeft)
+            {
+                NoVideo();
+                yield break;
+            }
+
             if (GAEvent.Instance.FetchVideo(GAEvent.EAdName.overVideo) && WatchState)
             {
                 m_bfetch = false;
@@ -129,6 +156,8 @@ public sealed class GameOverWatch : GameShow
             yield return null;
         }
     }
+
+    private static bool VideosLeft => GameDataManager.Instance.CoinVideosLeft > 0;
 
     private void StopSpinner()
     {
