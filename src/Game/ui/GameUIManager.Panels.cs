@@ -78,7 +78,8 @@ public sealed partial class GameUIManager
         return panel is { UIState: true };
     }
 
-    /// <summary>After a stored setting or the coin total changed: the open home or game-over panel, and the coin shop.</summary>
+    /// <summary>After a stored setting or the coin total changed: the open home or game-over panel, the coin
+    /// shop, and the store, whose coin count and hints would otherwise keep the total from before.</summary>
     public void RefreshCurrentPanel()
     {
         if (m_Home is { UIState: true })
@@ -93,6 +94,11 @@ public sealed partial class GameUIManager
         if (m_Purchase is { UIState: true })
         {
             m_Purchase.Refresh();
+        }
+
+        if (m_Store is { UIState: true })
+        {
+            m_Store.Refresh();
         }
     }
 

@@ -185,6 +185,24 @@ public sealed class StorePanelTests : IDisposable
     }
 
     [Fact]
+    public void Coins_earned_in_the_coin_shop_opened_from_the_store_show_in_the_store()
+    {
+        OpenStore(100);
+        _h.Tap(_store.Node.Find("Body/Coins")!);
+        _h.Host.StepSeconds(0.6f);
+
+        _h.Tap(_shop.m_Watch!.Node);
+        Assert.True(_h.Host.StepUntil(() => _h.Data.Money > 100, 5f), "the watched video paid nothing");
+        _h.Host.StepSeconds(3f);
+        Assert.Equal("125", _store.m_moneyText!.Value);
+
+        _h.Tap(_shop.Node.FindDeep("Close")!);
+        _h.Settle();
+        Assert.True(_store.UIState);
+        Assert.Equal("125", _store.m_moneyText.Value);
+    }
+
+    [Fact]
     public void The_featured_cell_follows_the_list_and_closing_slides_the_body_down()
     {
         OpenStore(0);
