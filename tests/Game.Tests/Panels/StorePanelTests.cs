@@ -70,6 +70,10 @@ public sealed class StorePanelTests : IDisposable
         Assert.False(_h.Data.SkinState(SkinType.Crystal));
         Assert.False(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
 
+        // The refusal offered the coin shop over the store; back to the store.
+        _h.Host.StepSeconds(0.6f);
+        _h.Tap(_shop.Node.FindDeep("Close")!);
+        _h.Settle();
         _h.Data.m_Money = crystal;
         _store.Refresh();
         Assert.True(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
@@ -111,7 +115,7 @@ public sealed class StorePanelTests : IDisposable
     }
 
     [Fact]
-    public void Unlocking_without_enough_coins_is_refused_and_changes_nothing()
+    public void Unlocking_without_enough_coins_is_refused_says_so_and_offers_the_coin_shop()
     {
         OpenStore(299);
 
@@ -122,6 +126,16 @@ public sealed class StorePanelTests : IDisposable
         Assert.False(_store.ChangeSkinState());
         Assert.True(_store.UIState);
         Assert.Equal(SkinType.Wooden, _h.Data.UseSkinType);
+        Assert.True(_h.TipShown);
+        Assert.Equal("Not enough coins!", _h.UI.m_PromptText!.Value);
+        Assert.True(_shop.UIState);
+
+        // Closing the shop leads back to the store, still open and still refusing the skin.
+        _h.Host.StepSeconds(0.6f);
+        _h.Tap(_shop.Node.FindDeep("Close")!);
+        _h.Settle();
+        Assert.True(_store.UIState);
+        Assert.False(_h.Data.SkinState(SkinType.NIGHT));
     }
 
     [Fact]

@@ -129,6 +129,13 @@ public sealed class StorePanel : GameShow
         }
     }
 
+    /// <summary>A price the player cannot pay: says so and offers the coin shop over the store, as the unlock box does.</summary>
+    public void NotEnoughCoins()
+    {
+        GameUIManager.Instance.SystemTips(ESystemTipType.SkinNotEnough);
+        OnClickPurchase();
+    }
+
     protected override void Update()
     {
         if (m_NewSkin != null && m_SkinRoot != null)
