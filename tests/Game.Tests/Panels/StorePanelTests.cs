@@ -70,7 +70,7 @@ public sealed class StorePanelTests : IDisposable
         Assert.False(_h.Data.SkinState(SkinType.Crystal));
         Assert.False(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
 
-        // The refusal offered the coin shop over the store; back to the store.
+        // The refusal opened the coin shop over the store; back to the store.
         _h.Host.StepSeconds(0.6f);
         _h.Tap(_shop.Node.FindDeep("Close")!);
         _h.Settle();
@@ -115,7 +115,7 @@ public sealed class StorePanelTests : IDisposable
     }
 
     [Fact]
-    public void Unlocking_without_enough_coins_is_refused_says_so_and_offers_the_coin_shop()
+    public void Unlocking_without_enough_coins_is_refused_and_opens_the_coin_shop_over_the_store()
     {
         OpenStore(299);
 
@@ -126,16 +126,16 @@ public sealed class StorePanelTests : IDisposable
         Assert.False(_store.ChangeSkinState());
         Assert.True(_store.UIState);
         Assert.Equal(SkinType.Wooden, _h.Data.UseSkinType);
-        Assert.True(_h.TipShown);
-        Assert.Equal("Not enough coins!", _h.UI.m_PromptText!.Value);
         Assert.True(_shop.UIState);
 
-        // Closing the shop leads back to the store, still open and still refusing the skin.
+        // Closing the shop leads back to the store, which still refuses the skin.
         _h.Host.StepSeconds(0.6f);
         _h.Tap(_shop.Node.FindDeep("Close")!);
         _h.Settle();
         Assert.True(_store.UIState);
+        _h.Tap(Cell(SkinType.NIGHT).m_Unlock!);
         Assert.False(_h.Data.SkinState(SkinType.NIGHT));
+        Assert.True(_shop.UIState);
     }
 
     [Fact]

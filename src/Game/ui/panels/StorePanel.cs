@@ -129,12 +129,8 @@ public sealed class StorePanel : GameShow
         }
     }
 
-    /// <summary>A price the player cannot pay: says so and offers the coin shop over the store, as the unlock box does.</summary>
-    public void NotEnoughCoins()
-    {
-        GameUIManager.Instance.SystemTips(ESystemTipType.SkinNotEnough);
-        OnClickPurchase();
-    }
+    /// <summary>A price the player cannot pay: the coin shop opens over the store, as it does over the unlock box.</summary>
+    public void NotEnoughCoins() => OnClickPurchase();
 
     protected override void Update()
     {
