@@ -27,6 +27,20 @@ public sealed class PanelStackingTests : IDisposable
         return null;
     }
 
+    private static Vector2 Point(Node node) => new(node.Position.X, node.Position.Y);
+
+    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) <= 6 && Math.Abs(a.G - b.G) <= 6 && Math.Abs(a.B - b.B) <= 6;
+
+    /// <summary>The drawn colour at a canvas point (the headless window is the canvas at scale 1).</summary>
+    private (int R, int G, int B) Pixel(Vector2 canvas)
+    {
+        var frame = _h.Host.Platform.CaptureFrame()!;
+        var (x, y) = ((int)(frame.Width / 2f + canvas.X), (int)(frame.Height / 2f - canvas.Y));
+        var i = ((y * frame.Width) + x) * 4;
+        return (frame.Rgba[i], frame.Rgba[i + 1], frame.Rgba[i + 2]);
+    }
+
     private void CloseAll()
     {
         UI.CloseCurrentPanel(null, 0);
@@ -47,6 +61,17 @@ public sealed class PanelStackingTests : IDisposable
         _h.Settle();
         Assert.True(shop.UIState);
         Assert.Same(shop, PanelAt(Vector2.Zero));
+
+        // Drawn over it too: where the box has its close button, the shop's card looks the same with or without the box below.
+        var boxClose = Point(box.m_Close!);
+        var over = Pixel(boxClose);
+        box.Close(null, 0);
+        _h.Settle();
+        Assert.True(Near(over, Pixel(boxClose)), $"the box shows through the shop: {over} against {Pixel(boxClose)}");
+        UI.OnClickOpenMessageBox();
+        _h.Settle();
+        shop.Open(null, 0);
+        _h.Settle();
 
         _h.Tap(shop.Node.FindDeep("Close")!);
         _h.Settle();
