@@ -24,11 +24,10 @@ public sealed class PanelPressTests : IDisposable
 
         // The player keeps tapping where the video button was while the round ends and game over moves in.
         Assert.True(_h.Host.StepUntil(() => !offer.UIState, 6f), "the countdown never ended");
-        var taps = 0;
-        while (offer.Tweener || gameOver.Tweener || !gameOver.UIState)
+        for (var taps = 0; offer.Tweener || gameOver.Tweener; taps++)
         {
             _h.Host.Tap(finger);
-            taps++;
+            Assert.False(!offer.Tweener && !gameOver.UIState, $"tap {taps + 1} restarted the round while game over moved in");
             Assert.True(taps < 100, "game over never finished opening");
         }
 
