@@ -13,6 +13,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private Vector3 _restScale;
     private bool _scaled;
 
+    // The last press down was taken, so its release may click.
+    private bool _armed;
+
     public UIEvent OnClick { get; } = new();
 
     public bool Interactable { get; set; } = true;
@@ -35,27 +38,10 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public bool IsHovered => _hovered;
 
     /// <summary>Interactable here and not switched off by an enclosing group.</summary>
-    public bool IsInteractable
-    {
-        get
-        {
-            if (!Interactable)
-            {
-                return false;
-            }
+    public bool IsInteractable => Interactable && !AnyGroup(static g => !g.Interactable);
 
-            for (var n = Node; n != null; n = n.Parent)
-            {
-                var group = n.GetBehaviour<CanvasGroup>();
-                if (group is { Enabled: true, Interactable: false })
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
+    /// <summary>Would answer a press now: interactable, and no enclosing group holds presses back.</summary>
+    public bool TakesPresses => IsInteractable && !AnyGroup(static g => !g.TakesPresses);
 
     protected override void Awake() => TargetGraphic ??= Node.GetBehaviour<Graphic>();
 
@@ -75,6 +61,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     protected override void OnDisable()
     {
         _hovered = false;
+        _armed = false;
         Release();
         if (TargetGraphic != null)
         {
@@ -84,7 +71,8 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerDown(PointerEventData data)
     {
-        if (!IsInteractable)
+        _armed = TakesPresses;
+        if (!_armed)
         {
             return;
         }
@@ -102,7 +90,10 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (IsInteractable)
+        // Only a press this button took counts: one that began while it was not answering is not a click.
+        var armed = _armed;
+        _armed = false;
+        if (armed && TakesPresses)
         {
             OnClick.Invoke();
         }
@@ -115,13 +106,27 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Clicks the button as if the pointer had (what tests and keyboard shortcuts use).</summary>
     public bool Click()
     {
-        if (!IsActiveAndEnabled || !IsInteractable)
+        if (!IsActiveAndEnabled || !TakesPresses)
         {
             return false;
         }
 
         OnClick.Invoke();
         return true;
+    }
+
+    private bool AnyGroup(Func<CanvasGroup, bool> test)
+    {
+        for (var n = Node; n != null; n = n.Parent)
+        {
+            var group = n.GetBehaviour<CanvasGroup>();
+            if (group is { Enabled: true } && test(group))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Release()

@@ -10,4 +10,10 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
 
     /// <summary>When false buttons below this node do not respond.</summary>
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// When false buttons below this node take no press yet keep their look and still cover what is behind: a
+    /// moment of not answering (a panel still moving in), not a disabled state.
+    /// </summary>
+    public bool TakesPresses { get; set; } = true;
 }

@@ -85,51 +85,44 @@ public sealed partial class GameManager
         data.GameMode != 2 || !(data.GameLevel is 1 or 3 or 5 && data.LevelCourse < data.GameLevel);
 
     /// <summary>
-    /// Escape pauses a running round as the pause button does, and closes the topmost open panel that has a
-    /// close or back button through that button's own flow. It never closes the window.
+    /// Escape pauses a running round as the pause button does, and closes the topmost open panel when it has a
+    /// close or back button, through that button's own flow. It never closes the window.
     /// </summary>
     private void OnEscape()
     {
         var ui = GameUIManager.Instance;
-        if (ui.m_messageBox is { UIState: true } box)
+        switch (ui.TopmostOpen())
         {
-            box.OnClickCloseSelf();
-        }
-        else if (ui.m_gameOverWatch is { UIState: true } watch)
-        {
-            watch.OnClickCloseWatch();
-        }
-        else if (ui.m_Purchase is { UIState: true } shop)
-        {
-            shop.OnClickClose();
-        }
-        else if (ui.m_Grade is { UIState: true } grade)
-        {
-            grade.GradeLater();
-        }
-        else if (ui.m_GamePoster is { UIState: true } poster)
-        {
-            poster.OnClickClose();
-        }
-        else if (ui.m_Store is { UIState: true })
-        {
-            ui.CloseStorePanel(null, 0);
-        }
-        else if (ui.m_HelpPanel is { UIState: true } help)
-        {
-            help.OnClickCloseSelf();
-        }
-        else if (ui.m_levelSelect is { UIState: true } levels)
-        {
-            levels.OnClickCloseSelf();
-        }
-        else if (ui.m_Pause is { UIState: true, Tweener: false })
-        {
-            PauseContinue();
-        }
-        else if (!ui.UIState() && m_Resume && !GamingStateManager.Instance.GameIsOverState())
-        {
-            OnclickGamePause();
+            case MessageBox box:
+                box.OnClickCloseSelf();
+                break;
+            case GameOverWatch watch:
+                watch.OnClickCloseWatch();
+                break;
+            case PurchasePanel shop:
+                shop.OnClickClose();
+                break;
+            case GradePanel grade:
+                grade.GradeLater();
+                break;
+            case GamePoster poster:
+                poster.OnClickClose();
+                break;
+            case StorePanel:
+                ui.CloseStorePanel(null, 0);
+                break;
+            case HelpPanel help:
+                help.OnClickCloseSelf();
+                break;
+            case LevelSelectPanel levels:
+                levels.OnClickCloseSelf();
+                break;
+            case PausePanel { Tweener: false }:
+                PauseContinue();
+                break;
+            case null when m_Resume && !GamingStateManager.Instance.GameIsOverState():
+                OnclickGamePause();
+                break;
         }
     }
 }

@@ -50,7 +50,14 @@ public static class AppSceneBuilder
         main.AddBehaviour<GameManager>();
     }
 
-    // Later siblings draw on top: boards' overlays first, the loading screens last.
+    // Layers of the panels, lowest first. Within a layer the panel opened last is on top (the panel base
+    // raises it); a pop-up stays over a screen that opens after it, as home does behind the start-up poster.
+    private const int BoardOverlayDepth = -1;
+    private const int ScreenDepth = 0;
+    private const int PopUpDepth = 1;
+    private const int CoverDepth = 2;
+
+    // The order built is the order drawn until panels start opening: boards' overlays first, the loading screens last.
     private static void BuildPanels(GameUIManager ui, Node layer)
     {
         ui.m_Course = CourseBuilder.Build(layer);
@@ -72,6 +79,24 @@ public static class AppSceneBuilder
         ui.m_gameOverWatch = GameOverWatchBuilder.Build(layer);
         ui.m_Loading = LoadingPanelBuilder.Build(layer);
         ui.m_Load = LoadPanelBuilder.Build(layer);
+
+        SetDepth(BoardOverlayDepth, ui.m_Course);
+        SetDepth(ScreenDepth, ui.m_Home, ui.m_Pause, ui.m_GameOver, ui.m_WinLosePanel, ui.m_Continue, ui.m_levelSelect, ui.m_Pop);
+        SetDepth(
+            PopUpDepth, ui.m_HelpPanel, ui.m_Store, ui.m_Achievement, ui.m_EncouragePanel, ui.m_Grade, ui.m_GamePoster,
+            ui.m_Purchase, ui.m_messageBox, ui.m_gameOverWatch);
+        SetDepth(CoverDepth, ui.m_Loading, ui.m_Load);
+    }
+
+    private static void SetDepth(int depth, params GameShow?[] panels)
+    {
+        foreach (var panel in panels)
+        {
+            if (panel != null)
+            {
+                panel.Node.Depth = depth;
+            }
+        }
     }
 
     /// <summary>

@@ -26,6 +26,10 @@ public partial class GameShow
         UIState = true;
         Out();
         Show();
+
+        // The panel opened last is drawn over the others of its layer and takes their presses; which layer a
+        // panel belongs to (board overlays, screens, pop-ups, covers) is its depth, set by its builder.
+        Node.SetAsLastSibling();
         FadeAction(true, m_inEase, Ease.OutBack, callBack);
     }
 

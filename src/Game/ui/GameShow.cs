@@ -29,8 +29,29 @@ public partial class GameShow : Behaviour
 
     private readonly List<Graphic> m_Graphics = new();
 
-    /// <summary>A transition is running; panels ignore button presses meanwhile.</summary>
-    public bool Tweener { get; protected set; }
+    // Holds the buttons under the panel back while a transition runs.
+    private CanvasGroup? m_PressGate;
+    private bool m_Tweener;
+
+    /// <summary>A transition is running. No button of the panel takes a press meanwhile, so a press meant for
+    /// what was there before never lands on a button that is still moving in.</summary>
+    public bool Tweener
+    {
+        get => m_Tweener;
+        protected set
+        {
+            m_Tweener = value;
+            if (m_PressGate == null && value)
+            {
+                m_PressGate = Node.GetBehaviour<CanvasGroup>() ?? Node.AddBehaviour<CanvasGroup>();
+            }
+
+            if (m_PressGate != null)
+            {
+                m_PressGate.TakesPresses = !value;
+            }
+        }
+    }
 
     /// <summary>The panel is open, from the start of its opening to the start of its closing.</summary>
     public bool UIState { get; protected set; }

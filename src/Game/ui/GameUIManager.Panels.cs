@@ -44,6 +44,31 @@ public sealed partial class GameUIManager
         || m_messageBox is { UIState: true } || m_Purchase is { UIState: true } || m_gameOverWatch is { UIState: true }
         || m_GamePoster is { UIState: true } || m_HelpPanel is { UIState: true } || m_EncouragePanel is { UIState: true };
 
+    /// <summary>The open panel drawn over every other open one (the loading cover aside), or none.</summary>
+    public GameShow? TopmostOpen()
+    {
+        GameShow?[] counted =
+        [
+            m_GameOver, m_Continue, m_Home, m_Pause, m_Load, m_levelSelect, m_Course, m_Store, m_WinLosePanel,
+            m_Achievement, m_Pop, m_Grade, m_messageBox, m_Purchase, m_gameOverWatch, m_GamePoster, m_HelpPanel,
+            m_EncouragePanel,
+        ];
+        GameShow? top = null;
+        foreach (var panel in counted)
+        {
+            if (panel is { UIState: true } && (top == null || DrawnOver(panel, top)))
+            {
+                top = panel;
+            }
+        }
+
+        return top;
+    }
+
+    // Panels share one layer node: the higher depth wins, then the later sibling.
+    private static bool DrawnOver(GameShow a, GameShow b) =>
+        a.Node.Depth != b.Node.Depth ? a.Node.Depth > b.Node.Depth : a.Node.SiblingIndex > b.Node.SiblingIndex;
+
     public bool IsUIState(EUIWindow window)
     {
         GameShow? panel = window switch
@@ -78,7 +103,8 @@ public sealed partial class GameUIManager
         return panel is { UIState: true };
     }
 
-    /// <summary>After a stored setting or the coin total changed: the open home or game-over panel, and the coin shop.</summary>
+    /// <summary>After a stored setting or the coin total changed: the open home or game-over panel, the coin
+    /// shop, and the store, whose coin count and hints would otherwise keep the total from before.</summary>
     public void RefreshCurrentPanel()
     {
         if (m_Home is { UIState: true })
@@ -93,6 +119,11 @@ public sealed partial class GameUIManager
         if (m_Purchase is { UIState: true })
         {
             m_Purchase.Refresh();
+        }
+
+        if (m_Store is { UIState: true })
+        {
+            m_Store.Refresh();
         }
     }
 

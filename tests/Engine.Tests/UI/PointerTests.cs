@@ -126,6 +126,38 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_group_holding_presses_keeps_the_look_takes_no_press_and_still_covers_what_is_behind()
+    {
+        using var host = new HeadlessHost(windowWidth: 1280, windowHeight: 1136);
+        var (_, behind, _) = ButtonAt(Vector2.Zero, existing: host);
+        var holder = host.Scene.CreateNode("group");
+        var group = holder.AddBehaviour<CanvasGroup>();
+        var (_, button, _) = ButtonAt(Vector2.Zero, holder, host);
+        var clicks = 0;
+        var behindClicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        behind.OnClick.AddListener(() => behindClicks++);
+
+        group.TakesPresses = false;
+        host.Tap(Vector2.Zero);
+        Assert.False(button.Click());
+        Assert.Equal((0, 0), (clicks, behindClicks));
+        Assert.NotEqual(button.DisabledTint, button.TargetGraphic!.StateTint);
+
+        // A press that began while presses were held is not a click when released after.
+        host.Press(Vector2.Zero);
+        host.Step();
+        group.TakesPresses = true;
+        host.Release();
+        host.Step();
+        Assert.Equal(0, clicks);
+
+        host.Tap(Vector2.Zero);
+        Assert.True(button.Click());
+        Assert.Equal((2, 0), (clicks, behindClicks));
+    }
+
+    [Fact]
     public void Transparent_parts_of_a_masked_image_let_the_pointer_through()
     {
         using var host = new HeadlessHost();

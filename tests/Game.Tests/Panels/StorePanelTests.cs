@@ -70,6 +70,10 @@ public sealed class StorePanelTests : IDisposable
         Assert.False(_h.Data.SkinState(SkinType.Crystal));
         Assert.False(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
 
+        // The refusal opened the coin shop over the store; back to the store.
+        _h.Host.StepSeconds(0.6f);
+        _h.Tap(_shop.Node.FindDeep("Close")!);
+        _h.Settle();
         _h.Data.m_Money = crystal;
         _store.Refresh();
         Assert.True(Cell(SkinType.Crystal).m_Red!.ActiveSelf);
@@ -111,7 +115,7 @@ public sealed class StorePanelTests : IDisposable
     }
 
     [Fact]
-    public void Unlocking_without_enough_coins_is_refused_and_changes_nothing()
+    public void Unlocking_without_enough_coins_is_refused_and_opens_the_coin_shop_over_the_store()
     {
         OpenStore(299);
 
@@ -122,6 +126,16 @@ public sealed class StorePanelTests : IDisposable
         Assert.False(_store.ChangeSkinState());
         Assert.True(_store.UIState);
         Assert.Equal(SkinType.Wooden, _h.Data.UseSkinType);
+        Assert.True(_shop.UIState);
+
+        // Closing the shop leads back to the store, which still refuses the skin.
+        _h.Host.StepSeconds(0.6f);
+        _h.Tap(_shop.Node.FindDeep("Close")!);
+        _h.Settle();
+        Assert.True(_store.UIState);
+        _h.Tap(Cell(SkinType.NIGHT).m_Unlock!);
+        Assert.False(_h.Data.SkinState(SkinType.NIGHT));
+        Assert.True(_shop.UIState);
     }
 
     [Fact]
@@ -182,6 +196,24 @@ public sealed class StorePanelTests : IDisposable
         _store.ClearSkinState();
         _h.Tap(_store.Node.Find("Body/Coins")!);
         Assert.True(_shop.UIState);
+    }
+
+    [Fact]
+    public void Coins_earned_in_the_coin_shop_opened_from_the_store_show_in_the_store()
+    {
+        OpenStore(100);
+        _h.Tap(_store.Node.Find("Body/Coins")!);
+        _h.Host.StepSeconds(0.6f);
+
+        _h.Tap(_shop.m_Watch!.Node);
+        Assert.True(_h.Host.StepUntil(() => _h.Data.Money > 100, 5f), "the watched video paid nothing");
+        _h.Host.StepSeconds(3f);
+        Assert.Equal("125", _store.m_moneyText!.Value);
+
+        _h.Tap(_shop.Node.FindDeep("Close")!);
+        _h.Settle();
+        Assert.True(_store.UIState);
+        Assert.Equal("125", _store.m_moneyText.Value);
     }
 
     [Fact]

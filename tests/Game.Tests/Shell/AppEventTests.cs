@@ -108,6 +108,26 @@ public sealed class AppEventTests
     }
 
     [Fact]
+    public void Escape_closes_the_panel_on_top_first()
+    {
+        using var app = new ShellApp(() => PlayerPrefs.SetInt("MONEY", 0));
+        app.UI.OnClickOpenMessageBox();
+        app.Settle();
+        app.Press(app.UI.m_messageBox, "Sure");
+        Assert.True(app.UI.IsUIState(EUIWindow.Purchase));
+
+        app.Escape();
+        app.Settle();
+        Assert.False(app.UI.IsUIState(EUIWindow.Purchase));
+        Assert.True(app.UI.IsUIState(EUIWindow.MessageBox));
+
+        app.Escape();
+        app.Settle();
+        Assert.False(app.UI.IsUIState(EUIWindow.MessageBox));
+        Assert.True(app.UI.IsUIState(EUIWindow.Home));
+    }
+
+    [Fact]
     public void Escape_on_the_home_panel_changes_nothing()
     {
         using var app = new ShellApp();

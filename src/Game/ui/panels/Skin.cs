@@ -52,6 +52,13 @@ public sealed class Skin : Behaviour
 
         ChangeSkin = true;
         GameManager.Instance.UnlockSkin(m_Type, m_SkinPrice);
+
+        // Refused for want of coins: the press must not look dead.
+        var data = GameDataManager.Instance;
+        if (!data.SkinState(m_Type) && data.Money < m_SkinPrice)
+        {
+            Node.GetBehaviourInParent<StorePanel>()?.NotEnoughCoins();
+        }
     }
 
     private bool Pending() => Node.GetBehaviourInParent<StorePanel>()?.ChangeSkinState() ?? ChangeSkin;

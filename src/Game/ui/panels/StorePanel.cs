@@ -129,6 +129,9 @@ public sealed class StorePanel : GameShow
         }
     }
 
+    /// <summary>A price the player cannot pay: the coin shop opens over the store, as it does over the unlock box.</summary>
+    public void NotEnoughCoins() => OnClickPurchase();
+
     protected override void Update()
     {
         if (m_NewSkin != null && m_SkinRoot != null)
