@@ -139,6 +139,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // Frees the data folder for the next host on it (the next start of the app).
+        Preferences.Dispose();
         if (Scene.Current == Scene)
         {
             Scene.Current = null;
