@@ -35,7 +35,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            fault = $"cannot create or lock {path}: {e.Message}";
+            fault = $"cannot create or lock {path}: {e.Message.TrimEnd('.')}";
             return FolderClaim.Unavailable;
         }
     }

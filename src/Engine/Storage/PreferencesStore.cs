@@ -173,7 +173,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(e.Message);
+            Fail(e.Message.TrimEnd('.'));
             return false;
         }
 
