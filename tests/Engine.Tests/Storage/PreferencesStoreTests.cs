@@ -280,30 +280,54 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey(null!);
     }
 
-    [Fact]
-    public void FailedWriteKeepsTheChangesAndLogsOnceUntilItWorks()
+    /// <summary>Tests run as root, which ignores write bits, so writes are made to fail otherwise: a file where the
+    /// data folder should be (it cannot be made), or a folder where the temporary file goes (like a full disk, the
+    /// folder is ours but the write itself fails).</summary>
+    [Theory]
+    [InlineData("the folder cannot be made")]
+    [InlineData("the write fails")]
+    public void FailedWriteKeepsTheChangesLogsOnceAndIsRetriedUntilItWorks(string failure)
     {
-        // Tests run as root, which ignores write bits: a file where the data folder should be fails every write.
-        var blocker = Path.Combine(_folder.Path, "blocker");
-        File.WriteAllText(blocker, "a file where the data folder should be");
+        var folder = failure == "the folder cannot be made" ? Path.Combine(_folder.Path, "blocker", "data") : _folder.Path;
+        var blocker = failure == "the folder cannot be made" ? Path.Combine(_folder.Path, "blocker") : _folder.PrefsFile + ".tmp";
+        if (failure == "the folder cannot be made")
+        {
+            File.WriteAllText(blocker, "a file where the data folder should be");
+        }
+        else
+        {
+            Directory.CreateDirectory(blocker);
+        }
+
         var clock = new ManualClock();
         using var capture = Log.Capture();
-        var store = PreferencesStore.Open(Path.Combine(blocker, "data"), clock);
-        Assert.Equal(PreferencesHealth.Failing, store.Health);
+        var store = PreferencesStore.Open(folder, clock);
         store.SetInt("MONEY", 5);
 
         Assert.False(store.Save());
-        clock.Advance(PreferencesStore.RetryInterval);
-        store.FlushIfDirty();
+        Assert.Equal(PreferencesHealth.Failing, store.Health);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            clock.Advance(PreferencesStore.RetryInterval);
+            store.FlushIfDirty();
+        }
 
         var error = Assert.Single(capture.Errors);
-        Assert.Contains(blocker, error, StringComparison.Ordinal);
+        Assert.Contains(failure == "the folder cannot be made" ? blocker : store.FilePath!, error, StringComparison.Ordinal);
         Assert.True(store.IsDirty);
         Assert.Equal(PreferencesHealth.Failing, store.Health);
         Assert.Equal(5, store.GetInt("MONEY"));
 
         // Frames go on flushing; the next try waits for the retry interval, then everything is written.
-        File.Delete(blocker);
+        if (failure == "the folder cannot be made")
+        {
+            File.Delete(blocker);
+        }
+        else
+        {
+            Directory.Delete(blocker);
+        }
+
         clock.Advance(PreferencesStore.RetryInterval / 2);
         store.FlushIfDirty();
         Assert.True(store.IsDirty);
@@ -312,7 +336,8 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(store.IsDirty);
         Assert.Equal(PreferencesHealth.Saving, store.Health);
         store.Dispose();
-        Assert.Equal(5, PreferencesStore.Open(Path.Combine(blocker, "data")).GetInt("MONEY"));
+        using var reread = PreferencesStore.Open(folder);
+        Assert.Equal(5, reread.GetInt("MONEY"));
     }
 
     [Fact]
