@@ -73,61 +73,79 @@ internal static class PreferenceConversion
         _ => value.String!,
     };
 
-    /// <summary>Reads a value held as one kind as another kind. <paramref name="note"/> says what was done, or
-    /// why it could not be read.</summary>
-    public static bool TryConvert(PreferenceValue stored, PreferenceKind wanted, out PreferenceValue value, out string note)
+    /// <summary>Reads a value held as one kind as another kind. With <paramref name="describe"/>, <paramref name="note"/>
+    /// says what was done or why it could not be read; without, it stays empty and nothing is built for it.</summary>
+    public static bool TryConvert(PreferenceValue stored, PreferenceKind wanted, bool describe, out PreferenceValue value, out string note)
     {
         value = default;
-        var shown = stored.Kind == PreferenceKind.String ? "the text \"" + stored.String + "\"" : "the " + Name(stored.Kind) + " " + ToText(stored);
+        var converted = Convert(stored, wanted, ref value, out var clamped);
+        note = describe ? Describe(stored, wanted, value, converted, clamped) : string.Empty;
+        return converted;
+    }
+
+    private static bool Convert(PreferenceValue stored, PreferenceKind wanted, ref PreferenceValue value, out bool clamped)
+    {
+        clamped = false;
         switch (wanted)
         {
             case PreferenceKind.String:
                 value = PreferenceValue.FromString(ToText(stored));
-                note = $"holds {shown} where a string was asked for; read as \"{value.String}\"";
                 return true;
 
             case PreferenceKind.Int:
                 var number = stored.Kind switch
                 {
-                    PreferenceKind.Float => stored.Float,
+                    PreferenceKind.Float when float.IsFinite(stored.Float) => stored.Float,
                     PreferenceKind.String when TryParseNumber(stored.String, out var parsed) => parsed,
                     _ => double.NaN,
                 };
-                if (!TryToInt(number, out var i, out var clamped) || (stored.Kind == PreferenceKind.Float && float.IsInfinity(stored.Float)))
+                if (!TryToInt(number, out var i, out clamped))
                 {
-                    note = $"holds {shown} where a 32-bit integer was asked for; it cannot be read as one, so the default is answered";
                     return false;
                 }
 
                 value = PreferenceValue.FromInt(i);
-                note = $"holds {shown} where a 32-bit integer was asked for; read as {i.ToString(CultureInfo.InvariantCulture)}" + (clamped ? " (clamped to the integer range)" : string.Empty);
                 return true;
 
             default:
-                float f;
-                var floatClamped = false;
                 if (stored.Kind == PreferenceKind.Int)
                 {
-                    f = stored.Int;
+                    value = PreferenceValue.FromFloat(stored.Int);
                 }
                 else if (TryParseNonFinite(stored.String, out var word))
                 {
-                    f = word;
+                    value = PreferenceValue.FromFloat(word);
                 }
                 else if (TryParseNumber(stored.String, out var d))
                 {
-                    f = ToFloat(d, out floatClamped);
+                    value = PreferenceValue.FromFloat(ToFloat(d, out clamped));
                 }
                 else
                 {
-                    note = $"holds {shown} where a float was asked for; it cannot be read as one, so the default is answered";
                     return false;
                 }
 
-                value = PreferenceValue.FromFloat(f);
-                note = $"holds {shown} where a float was asked for; read as {ToText(value)}" + (floatClamped ? " (clamped to the float range)" : string.Empty);
                 return true;
         }
+    }
+
+    private static string Describe(PreferenceValue stored, PreferenceKind wanted, PreferenceValue value, bool converted, bool clamped)
+    {
+        var shown = stored.Kind == PreferenceKind.String ? "the text \"" + stored.String + "\"" : "the " + Name(stored.Kind) + " " + ToText(stored);
+        var asked = wanted switch
+        {
+            PreferenceKind.Int => "a 32-bit integer",
+            PreferenceKind.Float => "a float",
+            _ => "a string",
+        };
+        if (!converted)
+        {
+            return $"holds {shown} where {asked} was asked for; it cannot be read as one, so the default is answered";
+        }
+
+        var read = wanted == PreferenceKind.String ? "\"" + value.String + "\"" : ToText(value);
+        var range = !clamped ? string.Empty : wanted == PreferenceKind.Int ? " (clamped to the integer range)" : " (clamped to the float range)";
+        return $"holds {shown} where {asked} was asked for; read as {read}{range}";
     }
 
     private static string Name(PreferenceKind kind) => kind switch

@@ -33,7 +33,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     private readonly TimeProvider _time;
 
     // Kinds and keys already reported as read through a conversion, so a value read every frame logs once.
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(PreferenceKind Kind, string Key)> _reported = new();
 
     // False when the file exists but could not be read or moved aside: writing would destroy it.
     private bool _canWrite = true;
@@ -230,8 +230,9 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         }
 
         // Kept as it is: the caller's next write of the key stores it in its own type.
-        var converted = PreferenceConversion.TryConvert(stored, kind, out value, out var note);
-        if (_reported.Add(kind + ":" + key))
+        var first = _reported.Add((kind, key));
+        var converted = PreferenceConversion.TryConvert(stored, kind, first, out value, out var note);
+        if (first)
         {
             var line = $"PreferencesStore: key \"{Printable(key)}\" {note}";
             if (converted)
