@@ -5,8 +5,7 @@ namespace Zenpile.Engine;
 /// <summary>
 /// The player's preferences: ints, floats and strings under string keys, kept in memory and written to one
 /// file (<see cref="FileName"/> in the data folder) when flushed.
-/// <para>A key holds one type at a time: setting it with another type replaces the old value, and reading it
-/// as a type it does not hold answers the caller's default, exactly as for a missing key.</para>
+/// <para>A key holds one type at a time: setting it with another type replaces the old value.</para>
 /// <para>A value held as another type is read as the asked type when it converts (a number kept as text, a whole
 /// float read as an int), else the default is answered; either way one line names the key.</para>
 /// <para>Writes only mark the store dirty; the host calls <see cref="FlushIfDirty"/> at the end of every frame
@@ -45,7 +44,8 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     private bool _disposed;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/> and reads it (a missing file is an empty store).</summary>
-    /// <param name="time">Clock for the time stamp of a moved-aside corrupt file; the system clock when omitted.</param>
+    /// <param name="time">Clock for the time stamp of a moved-aside corrupt file and the wait before a failed write is
+    /// retried; the system clock when omitted.</param>
     public PreferencesStore(string filePath, TimeProvider? time = null)
     {
         if (string.IsNullOrWhiteSpace(filePath))
