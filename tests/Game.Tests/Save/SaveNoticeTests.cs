@@ -67,6 +67,22 @@ public sealed class SaveNoticeTests
         Assert.Equal(1, stored.GetInt("COURSE"));
     }
 
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_told_and_left_as_it_is()
+    {
+        using var folder = new DataFolder();
+        var prefs = Path.Combine(folder.Path, PreferencesStore.FileName);
+        Directory.CreateDirectory(prefs);
+
+        using (var app = new SavedRoundApp(folder.Path))
+        {
+            Assert.Equal($"Progress is not saved:\n{folder.Path}\nhas a file that cannot be read", Notice(app).Message);
+            app.Host.Scene.NotifyQuit();
+        }
+
+        Assert.True(Directory.Exists(prefs));
+    }
+
     private static SaveNotice Notice(SavedRoundApp app)
     {
         var node = app.Host.Scene.Find("Canvas")?.FindDeep("SaveNotice");
