@@ -32,6 +32,7 @@ public sealed class SaveNotice : Behaviour
         {
             PreferencesHealth.FolderInUse => "SAVEINUSE",
             PreferencesHealth.InMemory => "SAVENOFOLDER",
+            PreferencesHealth.LeftAlone => "SAVELEFTALONE",
             PreferencesHealth.Saving => null,
             _ => "SAVEFAILED",
         };
