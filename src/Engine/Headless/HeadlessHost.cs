@@ -23,13 +23,19 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsDataPath = dataPath == null;
         dataPath ??= Path.Combine(Path.GetTempPath(), "zenpile-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataPath);
+
+        // A given folder is the store's to make, so that a folder that cannot be made plays as it would on a desktop.
+        if (_ownsDataPath)
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+
         Scene = new Scene { CatchBehaviourFaults = false };
         Scene.Viewport.Resize(windowWidth, windowHeight);
         Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
         Platform = new HeadlessPlatform(this, dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"));
         Scene.Platform = Platform;
-        Preferences = PreferencesStore.Open(dataPath);
+        Preferences = PreferencesStore.Open(dataPath, new SceneTime(Scene.Clock));
         Scene.Preferences = Preferences;
         _software = new SoftwareRenderer(windowWidth, windowHeight);
         MakeCurrent();
@@ -139,6 +145,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        // Frees the data folder for the next host on it (the next start of the app).
+        Preferences.Dispose();
         if (Scene.Current == Scene)
         {
             Scene.Current = null;

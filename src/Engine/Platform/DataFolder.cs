@@ -8,8 +8,9 @@ public static class DataFolder
     /// <summary>
     /// The override when given (the <c>--data-dir</c> option or a setting), else <c>$XDG_DATA_HOME/Zenpile</c> or
     /// <c>~/.local/share/Zenpile</c> on Linux and the local application data folder plus "Zenpile" elsewhere.
-    /// The folder is created when missing. Returns none, with one error line naming the folder, when it cannot
-    /// be found or created; the host then keeps the preferences in memory.
+    /// The folder is created when missing. One that cannot be created now is still the answer (with a warning
+    /// naming it), so that the store goes on trying to save there and the player can be told where; none, with
+    /// an error line, only when no folder can be named at all. The host then keeps the preferences in memory.
     /// </summary>
     public static string? Resolve(string? overrideDir) =>
         Resolve(overrideDir, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux());
@@ -26,14 +27,23 @@ public static class DataFolder
         try
         {
             folder = Path.GetFullPath(folder);
-            Directory.CreateDirectory(folder);
-            return folder;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Log.Error($"DataFolder: cannot use \"{folder}\" as the data folder: {e.Message}");
+            Log.Error($"DataFolder: \"{folder}\" cannot be a data folder: {e.Message}");
             return null;
         }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"DataFolder: cannot create \"{folder}\" now: {e.Message.TrimEnd('.')}; saving there goes on being tried");
+        }
+
+        return folder;
     }
 
     private static string? Choose(string? overrideDir, Func<string, string?> environment, bool isLinux)

@@ -230,7 +230,7 @@ public sealed class Scene
     public void NotifyQuit()
     {
         Broadcast(Notification.Quit, true);
-        Preferences?.FlushIfDirty();
+        Preferences?.Flush();
     }
 
     private void Broadcast(Notification kind, bool value)

@@ -24,9 +24,6 @@ internal static class PreferencesFile
     private const string IntName = "int";
     private const string FloatName = "float";
     private const string StringName = "string";
-    private const string NaNText = "NaN";
-    private const string PositiveInfinityText = "Infinity";
-    private const string NegativeInfinityText = "-Infinity";
 
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
@@ -73,7 +70,7 @@ internal static class PreferencesFile
                         writer.WriteNumber(FloatName, value.Float);
                         break;
                     case PreferenceKind.Float:
-                        writer.WriteString(FloatName, NonFiniteText(value.Float));
+                        writer.WriteString(FloatName, PreferenceConversion.NonFiniteText(value.Float));
                         break;
                     default:
                         writer.WriteString(StringName, value.String);
@@ -90,9 +87,11 @@ internal static class PreferencesFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file into <paramref name="values"/>; on failure says what is wrong with it and
-    /// leaves <paramref name="values"/> in an unspecified state (the caller clears it).</summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> values, out string fault)
+    /// <summary>Reads a whole file into <paramref name="values"/>. Returns false, saying what is wrong, only when
+    /// the file as a whole cannot be understood (the caller then clears <paramref name="values"/>). A single value
+    /// that cannot be read is left out and one that is out of range is clamped; each such case adds one line,
+    /// naming the key, to <paramref name="valueFaults"/>.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> values, List<ValueFault> valueFaults, out string fault)
     {
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
         {
@@ -124,20 +123,11 @@ internal static class PreferencesFile
 
         using (document)
         {
-            try
-            {
-                return TryReadRoot(document.RootElement, values, out fault);
-            }
-            catch (InvalidOperationException e)
-            {
-                // An escaped lone surrogate ("\uD800") is valid JSON but not text; reading it as a string throws.
-                fault = "it holds an escaped character that is not valid Unicode: " + e.Message;
-                return false;
-            }
+            return TryReadRoot(document.RootElement, values, valueFaults, out fault);
         }
     }
 
-    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, out string fault)
+    private static bool TryReadRoot(JsonElement root, Dictionary<string, PreferenceValue> values, List<ValueFault> valueFaults, out string fault)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -149,7 +139,13 @@ internal static class PreferencesFile
         JsonElement? valuesElement = null;
         foreach (var property in root.EnumerateObject())
         {
-            switch (property.Name)
+            if (!TryName(property, out var name))
+            {
+                valueFaults.Add(new ValueFault($"a top-level property whose name is not valid Unicode ({Raw(property)}) is ignored", Dropped: false));
+                continue;
+            }
+
+            switch (name)
             {
                 case VersionName when version == null:
                     if (!property.Value.TryGetInt32(out var v))
@@ -164,11 +160,12 @@ internal static class PreferencesFile
                     valuesElement = property.Value;
                     break;
                 case VersionName or ValuesName:
-                    fault = $"\"{property.Name}\" appears twice";
+                    fault = $"\"{name}\" appears twice";
                     return false;
                 default:
-                    fault = $"unexpected top-level property \"{property.Name}\"";
-                    return false;
+                    // Nothing of ours lives there; the values themselves are still good.
+                    valueFaults.Add(new ValueFault($"the unexpected top-level property \"{name}\" is ignored", Dropped: false));
+                    break;
             }
         }
 
@@ -192,15 +189,27 @@ internal static class PreferencesFile
 
         foreach (var entry in entries.EnumerateObject())
         {
-            if (!TryReadEntry(entry, out var value, out fault))
+            if (!TryName(entry, out var key))
             {
-                return false;
+                valueFaults.Add(new ValueFault($"the entry {Raw(entry)} is dropped: its key is not valid Unicode", Dropped: true));
+                continue;
             }
 
-            if (!values.TryAdd(entry.Name, value))
+            if (!TryReadEntry(key, entry.Value, out var value, out var note))
             {
-                fault = $"key \"{entry.Name}\" appears twice";
-                return false;
+                valueFaults.Add(new ValueFault(note!, Dropped: true));
+                continue;
+            }
+
+            if (note != null)
+            {
+                valueFaults.Add(new ValueFault(note, Dropped: false));
+            }
+
+            if (!values.TryAdd(key, value))
+            {
+                values[key] = value;
+                valueFaults.Add(new ValueFault($"key \"{key}\" appears twice; the later value is kept", Dropped: false));
             }
         }
 
@@ -208,83 +217,120 @@ internal static class PreferencesFile
         return true;
     }
 
-    private static bool TryReadEntry(JsonProperty entry, out PreferenceValue value, out string fault)
+    /// <summary>One entry: false when it cannot be read (the note says why); true with a note when it was read
+    /// only after a clamp or a conversion.</summary>
+    private static bool TryReadEntry(string key, JsonElement entry, out PreferenceValue value, out string? note)
     {
         value = default;
-        var shape = $"key \"{entry.Name}\" must hold an object with exactly one of \"int\", \"float\" or \"string\"";
-        if (entry.Value.ValueKind != JsonValueKind.Object)
+        note = null;
+        if (entry.ValueKind != JsonValueKind.Object)
         {
-            fault = shape;
+            note = $"key \"{key}\" is dropped: it holds {Describe(entry)}, not an object with exactly one of \"int\", \"float\" or \"string\"";
             return false;
         }
 
-        using var members = entry.Value.EnumerateObject();
+        using var members = entry.EnumerateObject();
         if (!members.MoveNext())
         {
-            fault = shape;
+            note = $"key \"{key}\" is dropped: it holds an empty object, not one with exactly one of \"int\", \"float\" or \"string\"";
             return false;
         }
 
         var typed = members.Current;
         if (members.MoveNext())
         {
-            fault = shape;
+            note = $"key \"{key}\" is dropped: it holds more than one value";
             return false;
         }
 
         var raw = typed.Value;
-        switch (typed.Name)
+        string? text = null;
+        if (raw.ValueKind == JsonValueKind.String)
+        {
+            try
+            {
+                text = raw.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                // An escaped lone surrogate ("\uD800") is valid JSON but not text.
+                note = $"key \"{key}\" is dropped: its text has an escaped character that is not valid Unicode";
+                return false;
+            }
+        }
+
+        _ = TryName(typed, out var tag);
+        switch (tag)
         {
             case IntName when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i):
                 value = PreferenceValue.FromInt(i);
-                break;
-            case FloatName when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) && float.IsFinite(f):
-                value = PreferenceValue.FromFloat(f);
-                break;
-            case FloatName when raw.ValueKind == JsonValueKind.String && TryParseNonFinite(raw.GetString(), out var nf):
-                value = PreferenceValue.FromFloat(nf);
-                break;
-            case StringName when raw.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.FromString(raw.GetString()!);
-                break;
+                return true;
+            case IntName when (raw.ValueKind == JsonValueKind.Number && raw.TryGetDouble(out var number))
+                              || PreferenceConversion.TryParseNumber(text, out number):
+                if (!PreferenceConversion.TryToInt(number, out var whole, out var clamped))
+                {
+                    note = $"key \"{key}\" is dropped: it holds {Describe(raw)}, which is not a whole number";
+                    return false;
+                }
+
+                value = PreferenceValue.FromInt(whole);
+                var read = whole.ToString(CultureInfo.InvariantCulture);
+                note = clamped ? $"key \"{key}\" holds {Describe(raw)}, beyond the 32-bit integer range; read as {read}"
+                    : text != null ? $"key \"{key}\" holds {Describe(raw)} where an integer belongs; read as {read}"
+                    : null;
+                return true;
+            case FloatName when raw.ValueKind == JsonValueKind.Number && raw.TryGetDouble(out var d):
+                value = PreferenceValue.FromFloat(PreferenceConversion.ToFloat(d, out var floatClamped));
+                note = floatClamped ? $"key \"{key}\" holds {Describe(raw)}, beyond the float range; read as {PreferenceConversion.ToText(value)}" : null;
+                return true;
+            case FloatName when PreferenceConversion.TryParseNonFinite(text, out var nonFinite):
+                value = PreferenceValue.FromFloat(nonFinite);
+                return true;
+            case FloatName when PreferenceConversion.TryParseNumber(text, out var parsed):
+                value = PreferenceValue.FromFloat(PreferenceConversion.ToFloat(parsed, out var textClamped));
+                note = $"key \"{key}\" holds {Describe(raw)} where a float belongs; read as {PreferenceConversion.ToText(value)}"
+                    + (textClamped ? " (clamped to the float range)" : string.Empty);
+                return true;
+            case StringName when text != null:
+                value = PreferenceValue.FromString(text);
+                return true;
+            case StringName when raw.ValueKind == JsonValueKind.Number:
+                value = PreferenceValue.FromString(raw.GetRawText());
+                note = $"key \"{key}\" holds {Describe(raw)} where a string belongs; read as \"{value.String}\"";
+                return true;
             case IntName:
-                fault = $"key \"{entry.Name}\" holds {Describe(raw)} where a 32-bit integer belongs";
+                note = $"key \"{key}\" is dropped: it holds {Describe(raw)} where a 32-bit integer belongs";
                 return false;
             case FloatName:
-                fault = $"key \"{entry.Name}\" holds {Describe(raw)} where a float belongs";
+                note = $"key \"{key}\" is dropped: it holds {Describe(raw)} where a float belongs";
                 return false;
             case StringName:
-                fault = $"key \"{entry.Name}\" holds {Describe(raw)} where a string belongs";
+                note = $"key \"{key}\" is dropped: it holds {Describe(raw)} where a string belongs";
                 return false;
             default:
-                fault = shape;
+                note = $"key \"{key}\" is dropped: it holds \"{tag}\", not one of \"int\", \"float\" or \"string\"";
                 return false;
         }
-
-        fault = string.Empty;
-        return true;
     }
 
-    private static string NonFiniteText(float value) =>
-        float.IsNaN(value) ? NaNText : value > 0 ? PositiveInfinityText : NegativeInfinityText;
-
-    private static bool TryParseNonFinite(string? text, out float value)
+    private static bool TryName(JsonProperty property, out string name)
     {
-        switch (text)
+        try
         {
-            case NaNText:
-                value = float.NaN;
-                return true;
-            case PositiveInfinityText:
-                value = float.PositiveInfinity;
-                return true;
-            case NegativeInfinityText:
-                value = float.NegativeInfinity;
-                return true;
-            default:
-                value = 0;
-                return false;
+            name = property.Name;
+            return true;
         }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
+    }
+
+    private static string Raw(JsonProperty property)
+    {
+        var raw = property.ToString();
+        return raw.Length > 60 ? raw[..60] + "..." : raw;
     }
 
     private static string Describe(JsonElement element) => element.ValueKind switch

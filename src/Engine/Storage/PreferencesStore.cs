@@ -5,16 +5,24 @@ namespace Zenpile.Engine;
 /// <summary>
 /// The player's preferences: ints, floats and strings under string keys, kept in memory and written to one
 /// file (<see cref="FileName"/> in the data folder) when flushed.
-/// <para>A key holds one type at a time: setting it with another type replaces the old value, and reading it
-/// as a type it does not hold answers the caller's default, exactly as for a missing key.</para>
+/// <para>A key holds one type at a time: setting it with another type replaces the old value.</para>
+/// <para>A value held as another type is read as the asked type when it converts (a number kept as text, a whole
+/// float read as an int), else the default is answered; either way one line names the key.</para>
 /// <para>Writes only mark the store dirty; the host calls <see cref="FlushIfDirty"/> at the end of every frame
-/// and at quit. A flush replaces the file through a temporary file that is forced to disk and renamed over
-/// it, so a crash at any moment leaves either the old or the new content. A file that cannot be read is
-/// moved aside (never deleted), one error line is logged and the store starts empty.</para>
+/// and <see cref="Flush"/> at quit. A flush replaces the file through a temporary file that is forced to disk and
+/// renamed over it, so a crash at any moment leaves either the old or the new content. A failed write is retried
+/// every <see cref="RetryInterval"/> while the store stays dirty. A file that cannot be read as a whole is moved
+/// aside (never deleted), one error line is logged and the store starts empty; a single value that cannot be read
+/// is left out, and one out of range is clamped, with one line naming its key.</para>
+/// <para>The store claims its folder (<see cref="DataFolderLock"/>) for as long as it lives: a store whose
+/// folder another process holds reads the file but never writes, moves or deletes anything in it.</para>
 /// <para>Not thread-safe by design: use it from the main thread only.</para>
 /// </summary>
-public sealed class PreferencesStore : IFlushable
+public sealed class PreferencesStore : IFlushable, IDisposable
 {
+    /// <summary>How long a flush waits after a failed write before it tries again.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
+
     public const string FileName = "prefs.json";
 
     /// <summary>Infix of the name a corrupt file is moved to: prefs.json.corrupt-20250131T235959Z.</summary>
@@ -23,12 +31,21 @@ public sealed class PreferencesStore : IFlushable
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly TimeProvider _time;
 
+    // Kinds and keys already reported as read through a conversion, so a value read every frame logs once.
+    private readonly HashSet<(PreferenceKind Kind, string Key)> _reported = new();
+
     // False when the file exists but could not be read or moved aside: writing would destroy it.
     private bool _canWrite = true;
     private string? _lastSaveFault;
+    private DataFolderLock? _lock;
+    private bool _inUseElsewhere;
+    private bool _failing;
+    private long _lastFailure;
+    private bool _disposed;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/> and reads it (a missing file is an empty store).</summary>
-    /// <param name="time">Clock for the time stamp of a moved-aside corrupt file; the system clock when omitted.</param>
+    /// <param name="time">Clock for the time stamp of a moved-aside corrupt file and the wait before a failed write is
+    /// retried; the system clock when omitted.</param>
     public PreferencesStore(string filePath, TimeProvider? time = null)
     {
         if (string.IsNullOrWhiteSpace(filePath))
@@ -38,6 +55,7 @@ public sealed class PreferencesStore : IFlushable
 
         FilePath = Path.GetFullPath(filePath);
         _time = time ?? TimeProvider.System;
+        ClaimFolder();
         Load();
     }
 
@@ -52,9 +70,20 @@ public sealed class PreferencesStore : IFlushable
     /// <summary>True when something changed since the last successful write.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>True when flushes reach the file (false for an in-memory store, or one whose unreadable file is
-    /// being left alone).</summary>
-    public bool IsPersistent => FilePath != null && _canWrite;
+    /// <summary>True when flushes may reach the file (false for an in-memory store, one whose folder another
+    /// process holds, or one whose unreadable file is being left alone).</summary>
+    public bool IsPersistent => FilePath != null && _canWrite && !_inUseElsewhere && !_disposed;
+
+    /// <summary>Whether changes reach the disk now; read it every frame at no cost.</summary>
+    public PreferencesHealth Health =>
+        FilePath == null ? PreferencesHealth.InMemory
+        : _inUseElsewhere ? PreferencesHealth.FolderInUse
+        : !_canWrite ? PreferencesHealth.LeftAlone
+        : _failing ? PreferencesHealth.Failing
+        : PreferencesHealth.Saving;
+
+    /// <summary>The folder of the file; none for an in-memory store.</summary>
+    public string? Folder => FilePath == null ? null : Path.GetDirectoryName(FilePath);
 
     public int Count => _values.Count;
 
@@ -118,7 +147,8 @@ public sealed class PreferencesStore : IFlushable
     }
 
     /// <summary>Writes the whole store to its file now, dirty or not. Returns false (and keeps the store dirty)
-    /// when the write failed or the file is being left alone; a failure is logged once until a write succeeds.</summary>
+    /// when the write failed, the folder is another process's or the file is being left alone; a failure is
+    /// logged once until a write succeeds.</summary>
     public bool Save()
     {
         if (FilePath == null)
@@ -127,7 +157,12 @@ public sealed class PreferencesStore : IFlushable
             return true;
         }
 
-        if (!_canWrite)
+        if (!IsPersistent)
+        {
+            return false;
+        }
+
+        if (_lock == null && !ClaimFolder())
         {
             return false;
         }
@@ -138,23 +173,33 @@ public sealed class PreferencesStore : IFlushable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var fault = e.Message;
-            if (fault != _lastSaveFault)
-            {
-                Log.Error($"PreferencesStore: cannot write {FilePath}: {fault}; the changes stay in memory and the next flush tries again");
-                _lastSaveFault = fault;
-            }
-
+            Fail(e.Message.TrimEnd('.'));
             return false;
         }
 
+        if (_failing)
+        {
+            Log.Info($"PreferencesStore: {FilePath} is written again");
+        }
+
+        _failing = false;
         _lastSaveFault = null;
         IsDirty = false;
         return true;
     }
 
-    /// <summary>Writes the file when something changed since the last write; a clean store leaves it untouched.</summary>
+    /// <summary>Writes the file when something changed since the last write; a clean store leaves it untouched.
+    /// After a failed write it waits <see cref="RetryInterval"/> before trying again.</summary>
     public void FlushIfDirty()
+    {
+        if (IsDirty && (!_failing || _time.GetElapsedTime(_lastFailure) >= RetryInterval))
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Writes the file now when something changed, even while waiting to retry (at quit).</summary>
+    public void Flush()
     {
         if (IsDirty)
         {
@@ -162,15 +207,75 @@ public sealed class PreferencesStore : IFlushable
         }
     }
 
+    /// <summary>Gives the folder up; the store writes nothing afterwards.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _lock?.Dispose();
+        _lock = null;
+    }
+
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
-        if (key != null && _values.TryGetValue(key, out value) && value.Kind == kind)
+        if (key == null || !_values.TryGetValue(key, out var stored))
         {
+            value = default;
+            return false;
+        }
+
+        if (stored.Kind == kind)
+        {
+            value = stored;
             return true;
         }
 
-        value = default;
-        return false;
+        // Kept as it is: the caller's next write of the key stores it in its own type.
+        var first = _reported.Add((kind, key));
+        var converted = PreferenceConversion.TryConvert(stored, kind, first, out value, out var note);
+        if (first)
+        {
+            var line = $"PreferencesStore: key \"{Printable(key)}\" {note}";
+            if (converted)
+            {
+                Log.Warning(line);
+            }
+            else
+            {
+                Log.Error(line);
+            }
+        }
+
+        return converted;
+    }
+
+    /// <summary>Takes the folder when no other process holds it. False when it is held elsewhere (for good: this
+    /// store's values may be older than the holder's) or cannot be claimed now (a failure, retried later).</summary>
+    private bool ClaimFolder()
+    {
+        switch (DataFolderLock.TryClaim(Folder!, out _lock, out var fault))
+        {
+            case FolderClaim.Owned:
+                return true;
+            case FolderClaim.InUse:
+                _inUseElsewhere = true;
+                Log.Warning($"PreferencesStore: {Folder} is in use by another running copy ({fault}); its values are read, but nothing is written from this one");
+                return false;
+            default:
+                Fail(fault);
+                return false;
+        }
+    }
+
+    private void Fail(string fault)
+    {
+        if (fault != _lastSaveFault)
+        {
+            Log.Error($"PreferencesStore: cannot write {FilePath}: {fault}; the changes stay in memory and saving is retried");
+            _lastSaveFault = fault;
+        }
+
+        _failing = true;
+        _lastFailure = _time.GetTimestamp();
     }
 
     private void Put(string key, PreferenceValue value)
@@ -219,7 +324,11 @@ public sealed class PreferencesStore : IFlushable
     private void Load()
     {
         var path = FilePath!;
-        RemoveLeftoverTemp(path);
+        var owned = _lock != null;
+        if (owned)
+        {
+            RemoveLeftoverTemp(path);
+        }
 
         byte[] bytes;
         try
@@ -237,13 +346,33 @@ public sealed class PreferencesStore : IFlushable
             return;
         }
 
-        if (PreferencesFile.TryRead(bytes, _values, out var fault))
+        var valueFaults = new List<ValueFault>();
+        if (PreferencesFile.TryRead(bytes, _values, valueFaults, out var fault))
         {
+            foreach (var valueFault in valueFaults)
+            {
+                var line = $"PreferencesStore: {path}: {valueFault.Message}";
+                if (valueFault.Dropped)
+                {
+                    Log.Error(line);
+                }
+                else
+                {
+                    Log.Warning(line);
+                }
+            }
+
             return;
         }
 
         _values.Clear();
-        if (TryMoveAside(path, out var aside, out var moveFault))
+        if (!owned)
+        {
+            // Only the folder's holder may move it; this store never writes over it either.
+            _canWrite = false;
+            Log.Error($"PreferencesStore: {path} cannot be read: {fault}; the folder is not this copy's to change, so the file is left as it is and the store starts empty");
+        }
+        else if (TryMoveAside(path, out var aside, out var moveFault))
         {
             Log.Error($"PreferencesStore: {path} cannot be read: {fault}; moved it to {aside} and starting empty");
         }

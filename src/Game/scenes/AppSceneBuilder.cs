@@ -37,6 +37,7 @@ public static class AppSceneBuilder
         BuildPanels(ui, panels);
         BuildSystemTip(ui, canvas);
         BuildCoinFlight(ui, canvas);
+        SaveNoticeBuilder.Build(canvas);
 
         // The frame-rate and memory overlay (F3), above everything else.
         var diagnostics = scene.CreateNode("Diagnostics", canvas);

@@ -63,7 +63,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void FolderThatCannotBeCreatedGivesNoneAndAnErrorLine()
+    public void FolderThatCannotBeCreatedIsStillTheAnswerSoSavingThereGoesOnBeingTried()
     {
         var file = Path.Combine(_folder.Path, "a file");
         File.WriteAllText(file, "in the way");
@@ -71,8 +71,17 @@ public sealed class DataFolderTests : IDisposable
 
         var resolved = DataFolder.Resolve(Path.Combine(file, "data"));
 
-        Assert.Null(resolved);
-        Assert.Contains(file, Assert.Single(capture.Errors), StringComparison.Ordinal);
+        Assert.Equal(Path.Combine(file, "data"), resolved);
+        Assert.Contains(file, Assert.Single(capture.Warnings), StringComparison.Ordinal);
         Assert.Equal("in the way", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void APathThatCannotNameAFolderGivesNoneAndAnErrorLine()
+    {
+        using var capture = Log.Capture();
+
+        Assert.Null(DataFolder.Resolve("bad\0name"));
+        Assert.Contains("bad", Assert.Single(capture.Errors), StringComparison.Ordinal);
     }
 }

@@ -61,7 +61,7 @@ public sealed class PreferencesDurabilityTests : IDisposable
             Assert.DoesNotContain("[error]", childErrors, StringComparison.Ordinal);
 
             using var capture = Log.Capture();
-            var store = new PreferencesStore(_folder.PrefsFile);
+            using var store = new PreferencesStore(_folder.PrefsFile); // given up before the next child starts
             Assert.Empty(capture.Errors);
             Assert.DoesNotContain(_folder.Files(), f => f.Contains(PreferencesStore.CorruptInfix, StringComparison.Ordinal));
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Zenpile.Engine.Tests.Storage;
@@ -31,19 +32,6 @@ public sealed class PreferencesRecoveryTests : IDisposable
             Add("future version", """{ "version": 2, "values": {} }""", "version 2 is not supported");
             Add("no values", """{ "version": 1 }""", "\"values\" is missing");
             Add("values not object", """{ "version": 1, "values": [] }""", "\"values\" is not an object");
-            Add("unknown member", """{ "version": 1, "values": {}, "extra": 0 }""", "\"extra\"");
-            Add("bare value", """{ "version": 1, "values": { "A": 1 } }""", "key \"A\"");
-            Add("two types", """{ "version": 1, "values": { "A": { "int": 1, "string": "x" } } }""", "key \"A\"");
-            Add("unknown type", """{ "version": 1, "values": { "A": { "bool": true } } }""", "key \"A\"");
-            Add("string as int", """{ "version": 1, "values": { "A": { "int": "1" } } }""", "where a 32-bit integer belongs");
-            Add("fraction as int", """{ "version": 1, "values": { "A": { "int": 1.5 } } }""", "where a 32-bit integer belongs");
-            Add("int too large", """{ "version": 1, "values": { "A": { "int": 3000000000 } } }""", "where a 32-bit integer belongs");
-            Add("float overflow", """{ "version": 1, "values": { "A": { "float": 1e39 } } }""", "where a float belongs");
-            Add("unknown float word", """{ "version": 1, "values": { "A": { "float": "nan" } } }""", "where a float belongs");
-            Add("number as string", """{ "version": 1, "values": { "A": { "string": 5 } } }""", "where a string belongs");
-            Add("escaped lone surrogate in a value", """{ "version": 1, "values": { "A": { "string": "\uD800" } } }""", "not valid Unicode");
-            Add("escaped lone surrogate in a key", """{ "version": 1, "values": { "\uDC00": { "int": 1 } } }""", "not valid Unicode");
-            Add("duplicate key", """{ "version": 1, "values": { "A": { "int": 1 }, "A": { "int": 2 } } }""", "\"A\" appears twice");
             return data;
         }
     }
@@ -73,6 +61,134 @@ public sealed class PreferencesRecoveryTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(Path.Combine(_folder.Path, aside)));
     }
 
+    public static TheoryData<string, string, string, string> DamagedValues => new()
+    {
+        // what "A" holds in a file that also holds "B": "two", what "A" reads as (none: dropped), the line
+        { "int too large", """{ "int": 2147483648 }""", "int 2147483647", "beyond the 32-bit integer range" },
+        { "int too small", """{ "int": -1e20 }""", "int -2147483648", "beyond the 32-bit integer range" },
+        { "int written as a float", """{ "int": 1000.0 }""", "int 1000", string.Empty },
+        { "int in exponent form", """{ "int": 1e3 }""", "int 1000", string.Empty },
+        { "int as text", """{ "int": "1200" }""", "int 1200", "where an integer belongs" },
+        { "fraction as int", """{ "int": 1.5 }""", "none", "not a whole number" },
+        { "word as int", """{ "int": "lots" }""", "none", "where a 32-bit integer belongs" },
+        { "float overflow", """{ "float": 1e39 }""", "float 3.4028235E+38", "beyond the float range" },
+        { "float far beyond double", """{ "float": -1e400 }""", "float -3.4028235E+38", "beyond the float range" },
+        { "float as text", """{ "float": "2.4" }""", "float 2.4", "where a float belongs" },
+        { "unknown float word", """{ "float": "nan" }""", "none", "where a float belongs" },
+        { "number as string", """{ "string": 5 }""", "string 5", "where a string belongs" },
+        { "boolean as string", """{ "string": true }""", "none", "where a string belongs" },
+        { "bare value", "1", "none", "not an object" },
+        { "two types", """{ "int": 1, "string": "x" }""", "none", "more than one value" },
+        { "unknown type", """{ "bool": true }""", "none", "\"bool\"" },
+        { "empty", "{}", "none", "empty object" },
+        { "lone surrogate in the text", """{ "string": "\uD800" }""", "none", "not valid Unicode" },
+    };
+
+    /// <summary>One bad value costs that value alone: the rest of the file is read, nothing is moved aside,
+    /// and one line names the key (an error when the value is lost, a warning when it was clamped or converted).</summary>
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void OneDamagedValueIsClampedOrDroppedAndTheRestIsKept(string name, string held, string read, string line)
+    {
+        _ = name;
+        File.WriteAllText(_folder.PrefsFile, $$"""{ "version": 1, "values": { "A": {{held}}, "B": { "string": "two" }, "C": { "int": 3 } } }""");
+        using var capture = Log.Capture();
+
+        using var store = new PreferencesStore(_folder.PrefsFile);
+
+        Assert.Equal([PreferencesStore.FileName], _folder.Files());
+        Assert.Equal("two", store.GetString("B"));
+        Assert.Equal(3, store.GetInt("C"));
+        var kind = read.Split(' ')[0];
+        var expected = read.Length > kind.Length ? read[(kind.Length + 1)..] : null;
+        Assert.Equal(expected != null, store.HasKey("A"));
+        switch (kind)
+        {
+            case "int":
+                Assert.Equal(expected, store.GetInt("A").ToString(CultureInfo.InvariantCulture));
+                break;
+            case "float":
+                Assert.Equal(expected, store.GetFloat("A").ToString("R", CultureInfo.InvariantCulture));
+                break;
+            case "string":
+                Assert.Equal(expected, store.GetString("A"));
+                break;
+        }
+
+        var lines = capture.Lines.Where(l => l.Level != LogLevel.Info).ToArray();
+        if (line.Length == 0)
+        {
+            Assert.Empty(lines);
+            return;
+        }
+
+        var (level, message) = Assert.Single(lines);
+        Assert.Equal(expected == null ? LogLevel.Error : LogLevel.Warning, level);
+        Assert.Contains("\"A\"", message, StringComparison.Ordinal);
+        Assert.Contains(line, message, StringComparison.Ordinal);
+        Assert.Contains(_folder.PrefsFile, message, StringComparison.Ordinal);
+
+        // The next write keeps the readable values and the clamped one, in the file's own form.
+        store.SetInt("C", 4);
+        Assert.True(store.Save());
+        using var reread = new PreferencesStore(_folder.PrefsFile);
+        Assert.Equal(expected != null, reread.HasKey("A"));
+        Assert.Equal("two", reread.GetString("B"));
+        Assert.Equal(4, reread.GetInt("C"));
+    }
+
+    [Fact]
+    public void AGoodFileIsReadAndWrittenBackByteForByte()
+    {
+        var golden = string.Join(
+            Environment.NewLine,
+            "{",
+            "  \"version\": 1,",
+            "  \"values\": {",
+            "    \"DOWNSPEED\": {",
+            "      \"float\": 2.4",
+            "    },",
+            "    \"F\": {",
+            "      \"float\": \"-Infinity\"",
+            "    },",
+            "    \"MONEY\": {",
+            "      \"int\": 2147483647",
+            "    },",
+            "    \"USESKIN\": {",
+            "      \"string\": \"Wooden 木 \\\" \\n\"",
+            "    }",
+            "  }",
+            "}");
+        File.WriteAllText(_folder.PrefsFile, golden);
+        using var capture = Log.Capture();
+
+        using var store = new PreferencesStore(_folder.PrefsFile);
+        Assert.True(store.Save());
+
+        Assert.DoesNotContain(capture.Lines, l => l.Level != LogLevel.Info);
+        Assert.Equal("Wooden 木 \" \n", store.GetString("USESKIN"));
+        Assert.Equal(golden, File.ReadAllText(_folder.PrefsFile));
+    }
+
+    [Fact]
+    public void AnUnknownTopLevelMemberARepeatedKeyOrABrokenKeyCostsAtMostThatEntry()
+    {
+        File.WriteAllText(_folder.PrefsFile, """{ "version": 1, "extra": 0, "values": { "A": { "int": 1 }, "\uDC00": { "int": 7 }, "B": { "int": 2 }, "A": { "int": 5 } } }""");
+        using var capture = Log.Capture();
+
+        using var store = new PreferencesStore(_folder.PrefsFile);
+
+        Assert.Equal([PreferencesStore.FileName], _folder.Files());
+        Assert.Equal(2, store.Count);
+        Assert.Equal(5, store.GetInt("A"));
+        Assert.Equal(2, store.GetInt("B"));
+        Assert.Contains("not valid Unicode", Assert.Single(capture.Errors), StringComparison.Ordinal);
+        Assert.Collection(
+            capture.Warnings,
+            w => Assert.Contains("\"extra\"", w, StringComparison.Ordinal),
+            w => Assert.Contains("\"A\" appears twice", w, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void MovedAsideNamesGetACounterWhenTheStampIsTaken()
     {
@@ -81,7 +197,7 @@ public sealed class PreferencesRecoveryTests : IDisposable
         for (var i = 0; i < 3; i++)
         {
             File.WriteAllText(_folder.PrefsFile, "broken " + i);
-            _ = new PreferencesStore(_folder.PrefsFile, clock);
+            new PreferencesStore(_folder.PrefsFile, clock).Dispose();
         }
 
         Assert.Equal([corrupt, corrupt + "-1", corrupt + "-2"], _folder.Files());

@@ -98,27 +98,81 @@ public sealed class PreferencesStoreTests : IDisposable
         }
     }
 
-    public static TheoryData<string, string> TypePairs => new()
+    [Theory]
+    [InlineData("int", "float")]
+    [InlineData("float", "string")]
+    [InlineData("string", "int")]
+    public void ALaterTypeReplacesTheEarlierOne(string first, string second)
     {
-        { "int", "float" }, { "int", "string" }, { "float", "int" }, { "float", "string" }, { "string", "int" }, { "string", "float" },
+        using (var store = new PreferencesStore(_folder.PrefsFile))
+        {
+            Set(store, "K", first);
+            Set(store, "K", second);
+            store.Save();
+        }
+
+        using var reread = new PreferencesStore(_folder.PrefsFile);
+        Assert.Equal(1, reread.Count);
+        var text = File.ReadAllText(_folder.PrefsFile);
+        Assert.Contains($"\"{second}\"", text, StringComparison.Ordinal);
+        Assert.DoesNotContain($"\"{first}\"", text, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string, string, string> Conversions => new()
+    {
+        // held, asked for, what is answered (default -1 / "none"), the line
+        { "int 7", "float", "7", "warning" },
+        { "int 7", "string", "7", "warning" },
+        { "float 1000", "int", "1000", "warning" },
+        { "float 7.5", "int", "-1", "error" },
+        { "float 7.5", "string", "7.5", "warning" },
+        { "float 3e38", "int", "2147483647", "warning" },
+        { "float NaN", "int", "-1", "error" },
+        { "float Infinity", "int", "-1", "error" },
+        { "string 1200", "int", "1200", "warning" },
+        { "string  -3 ", "int", "-3", "warning" },
+        { "string 1e3", "int", "1000", "warning" },
+        { "string 99999999999", "int", "2147483647", "warning" },
+        { "string 2.5", "int", "-1", "error" },
+        { "string lots", "int", "-1", "error" },
+        { "string 2.4", "float", "2.4", "warning" },
+        { "string 1e39", "float", "3.4028235E+38", "warning" },
+        { "string Infinity", "float", "Infinity", "warning" },
+        { "string lots", "float", "-1", "error" },
     };
 
+    /// <summary>A value kept as another type is read when it converts, and the default is answered when it
+    /// does not; either way one line names the key, however often it is read, and the stored value is left as
+    /// it is until the caller writes the key in its own type.</summary>
     [Theory]
-    [MemberData(nameof(TypePairs))]
-    public void ALaterTypeReplacesTheEarlierOneAndOtherTypesReadAsDefault(string first, string second)
+    [MemberData(nameof(Conversions))]
+    public void AValueHeldAsAnotherTypeIsReadWhenItConvertsWithOneLine(string held, string asked, string answer, string level)
     {
-        var store = new PreferencesStore(_folder.PrefsFile);
-        Set(store, "K", first);
-        Set(store, "K", second);
-        store.Save();
+        var space = held.IndexOf(' ', StringComparison.Ordinal);
+        var (kind, text) = (held[..space], held[(space + 1)..]);
+        var json = kind == "string" || text is "NaN" or "Infinity" ? "\"" + text + "\"" : text;
+        var file = $$"""{ "version": 1, "values": { "MONEY": { "{{kind}}": {{json}} } } }""";
+        File.WriteAllText(_folder.PrefsFile, file);
+        using var store = new PreferencesStore(_folder.PrefsFile);
+        using var capture = Log.Capture();
 
-        foreach (var s in new[] { store, new PreferencesStore(_folder.PrefsFile) })
+        for (var read = 0; read < 3; read++)
         {
-            Assert.Equal(1, s.Count);
-            Assert.Equal(second == "int" ? 7 : -1, s.GetInt("K", -1));
-            Assert.Equal(second == "float" ? 7.5f : -1f, s.GetFloat("K", -1f));
-            Assert.Equal(second == "string" ? "seven" : "none", s.GetString("K", "none"));
+            var got = asked switch
+            {
+                "int" => store.GetInt("MONEY", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "float" => store.GetFloat("MONEY", -1f).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+                _ => store.GetString("MONEY", "none"),
+            };
+            Assert.Equal(answer, got);
         }
+
+        var line = Assert.Single(level == "error" ? capture.Errors : capture.Warnings);
+        Assert.Empty(level == "error" ? capture.Warnings : capture.Errors);
+        Assert.Contains("\"MONEY\"", line, StringComparison.Ordinal);
+        Assert.False(store.IsDirty);
+        store.Save();
+        Assert.Contains($"\"{kind}\"", File.ReadAllText(_folder.PrefsFile), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -133,7 +187,8 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey("B");
         store.DeleteKey("never there");
         store.FlushIfDirty();
-        var afterOne = new PreferencesStore(_folder.PrefsFile);
+        store.Dispose();
+        using var afterOne = new PreferencesStore(_folder.PrefsFile);
         Assert.True(afterOne.HasKey("A"));
         Assert.False(afterOne.HasKey("B"));
         Assert.Equal("3", afterOne.GetString("C"));
@@ -150,13 +205,13 @@ public sealed class PreferencesStoreTests : IDisposable
     public void FirstSaveCreatesTheFolderAndFileAndLeavesNoTemporaryFile()
     {
         var nested = Path.Combine(_folder.Path, "new", "data");
-        var store = PreferencesStore.Open(nested);
+        using var store = PreferencesStore.Open(nested);
         store.SetInt("MAXSCORE", 4096);
 
         store.FlushIfDirty();
 
         Assert.False(store.IsDirty);
-        Assert.Equal([PreferencesStore.FileName], Directory.GetFiles(nested).Select(Path.GetFileName));
+        Assert.Equal([DataFolderLock.FileName, PreferencesStore.FileName], Directory.GetFiles(nested).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(4096, PreferencesStore.Open(nested).GetInt("MAXSCORE"));
     }
 
@@ -189,6 +244,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var store = new PreferencesStore(_folder.PrefsFile);
         store.SetInt("MONEY", 10);
         store.Save();
+        store.Dispose();
         var old = new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc);
         File.SetLastWriteTimeUtc(_folder.PrefsFile, old);
 
@@ -224,27 +280,83 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey(null!);
     }
 
-    [Fact]
-    public void FailedWriteKeepsTheChangesAndLogsOnceUntilItWorks()
+    /// <summary>Tests run as root, which ignores write bits, so writes are made to fail otherwise: a file where the
+    /// data folder should be (it cannot be made), or a folder where the temporary file goes (like a full disk, the
+    /// folder is ours but the write itself fails).</summary>
+    [Theory]
+    [InlineData("the folder cannot be made")]
+    [InlineData("the write fails")]
+    public void FailedWriteKeepsTheChangesLogsOnceAndIsRetriedUntilItWorks(string failure)
     {
-        var blocker = Path.Combine(_folder.Path, "blocker");
-        File.WriteAllText(blocker, "a file where the data folder should be");
-        var store = PreferencesStore.Open(Path.Combine(blocker, "data"));
-        store.SetInt("MONEY", 5);
+        var folder = failure == "the folder cannot be made" ? Path.Combine(_folder.Path, "blocker", "data") : _folder.Path;
+        var blocker = failure == "the folder cannot be made" ? Path.Combine(_folder.Path, "blocker") : _folder.PrefsFile + ".tmp";
+        if (failure == "the folder cannot be made")
+        {
+            File.WriteAllText(blocker, "a file where the data folder should be");
+        }
+        else
+        {
+            Directory.CreateDirectory(blocker);
+        }
+
+        var clock = new ManualClock();
         using var capture = Log.Capture();
+        var store = PreferencesStore.Open(folder, clock);
+        store.SetInt("MONEY", 5);
 
         Assert.False(store.Save());
-        store.FlushIfDirty();
+        Assert.Equal(PreferencesHealth.Failing, store.Health);
+        for (var frame = 0; frame < 5; frame++)
+        {
+            clock.Advance(PreferencesStore.RetryInterval);
+            store.FlushIfDirty();
+        }
 
         var error = Assert.Single(capture.Errors);
-        Assert.Contains(blocker, error, StringComparison.Ordinal);
+        Assert.Contains(failure == "the folder cannot be made" ? blocker : store.FilePath!, error, StringComparison.Ordinal);
         Assert.True(store.IsDirty);
+        Assert.Equal(PreferencesHealth.Failing, store.Health);
         Assert.Equal(5, store.GetInt("MONEY"));
 
-        File.Delete(blocker);
+        // Frames go on flushing; the next try waits for the retry interval, then everything is written.
+        if (failure == "the folder cannot be made")
+        {
+            File.Delete(blocker);
+        }
+        else
+        {
+            Directory.Delete(blocker);
+        }
+
+        clock.Advance(PreferencesStore.RetryInterval / 2);
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+        clock.Advance(PreferencesStore.RetryInterval / 2);
         store.FlushIfDirty();
         Assert.False(store.IsDirty);
-        Assert.Equal(5, PreferencesStore.Open(Path.Combine(blocker, "data")).GetInt("MONEY"));
+        Assert.Equal(PreferencesHealth.Saving, store.Health);
+        store.Dispose();
+        using var reread = PreferencesStore.Open(folder);
+        Assert.Equal(5, reread.GetInt("MONEY"));
+    }
+
+    [Fact]
+    public void AFlushAtQuitTriesAtOnceEvenWhileWaitingToRetry()
+    {
+        var blocker = Path.Combine(_folder.Path, "blocker");
+        File.WriteAllText(blocker, "not a folder");
+        var clock = new ManualClock();
+        using var store = PreferencesStore.Open(Path.Combine(blocker, "data"), clock);
+        store.SetInt("MAXSCORE", 64);
+        store.FlushIfDirty();
+        File.Delete(blocker);
+
+        store.FlushIfDirty();
+        Assert.True(store.IsDirty);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(PreferencesHealth.Saving, store.Health);
     }
 
     [Fact]

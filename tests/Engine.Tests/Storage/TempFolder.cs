@@ -13,7 +13,9 @@ internal sealed class TempFolder : IDisposable
 
     public string PrefsFile => System.IO.Path.Combine(Path, PreferencesStore.FileName);
 
-    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The folder's entries by name, leaving out the lock file that every file-backed store makes.</summary>
+    public string[] Files() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName)
+        .Where(name => name != DataFolderLock.FileName).Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose()
     {

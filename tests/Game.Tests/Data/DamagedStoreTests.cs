@@ -138,18 +138,20 @@ public sealed class DamagedStoreTests
     }
 
     [Fact]
-    public void A_key_of_another_type_reads_as_missing()
+    public void A_key_of_another_type_is_read_when_it_converts_and_else_reads_as_missing_with_an_error()
     {
         using var world = new DataWorld();
-        world.Prefs.SetString("MONEY", "lots");
-        world.Prefs.SetInt("C_ItemCount", 7);
+        world.Prefs.SetString("MONEY", "1200");
+        world.Prefs.SetString("MAXSCORE", "lots");
+        world.Prefs.SetFloat("GETMONEY", 30f);
 
         using var log = Log.Capture();
         var data = world.Start();
 
-        Assert.Empty(log.Errors);
-        Assert.Equal(0, data.Money);
-        Assert.Equal(new[] { 0, 0, 0 }, data.ItemNumList);
+        Assert.Contains("\"MAXSCORE\"", Assert.Single(log.Errors));
+        Assert.Equal(1200, data.Money);
+        Assert.Equal(0, data.MaxScore);
+        Assert.Equal(30, data.GetMoney);
     }
 
     private static string Describe(GameDataManager data, string expected)

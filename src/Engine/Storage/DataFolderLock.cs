@@ -1,0 +1,52 @@
+namespace Zenpile.Engine;
+
+/// <summary>
+/// Ownership of a data folder: an exclusive OS lock on <see cref="FileName"/> in it, held until disposed. The
+/// operating system drops the lock when the holder dies, however it dies, so a crash never leaves the folder
+/// claimed. The file itself stays; only the lock on it counts.
+/// <para>The lock comes from opening the file with <see cref="FileShare.None"/>: a share mode on Windows and an
+/// exclusive flock on Unix, which also refuses a second claim from the same process (a POSIX record lock, as
+/// FileStream.Lock takes, would not).</para>
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "in-use.lock";
+
+    private FileStream? _stream;
+
+    private DataFolderLock(FileStream stream) => _stream = stream;
+
+    /// <summary>Claims the folder, creating it when missing. <paramref name="fault"/> says why a claim failed.</summary>
+    public static FolderClaim TryClaim(string folder, out DataFolderLock? held, out string fault)
+    {
+        held = null;
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
+            fault = string.Empty;
+            return FolderClaim.Owned;
+        }
+        catch (IOException e) when (IsHeldElsewhere(e) && File.Exists(path))
+        {
+            fault = $"{path} is locked by another process";
+            return FolderClaim.InUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            fault = $"cannot create or lock {path}: {e.Message.TrimEnd('.')}";
+            return FolderClaim.Unavailable;
+        }
+    }
+
+    public void Dispose()
+    {
+        _stream?.Dispose();
+        _stream = null;
+    }
+
+    // EWOULDBLOCK from flock (11 on Linux, 35 on macOS and the BSDs); a sharing or lock violation on Windows.
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+}

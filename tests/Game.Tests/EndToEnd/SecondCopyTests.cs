@@ -1,0 +1,53 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Tests.EndToEnd;
+
+public sealed class SecondCopyTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zenpile-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public SecondCopyTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Two real copies of the program on one data folder: the one started second finds the folder held
+    /// and says so on screen (that it then writes nothing is shown by the store's and the headless app's tests,
+    /// where the first copy cannot change the file meanwhile).</summary>
+    [SkippableFact]
+    public void A_second_copy_on_the_same_folder_finds_it_held_and_says_so()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        if (why != null && Environment.GetEnvironmentVariable("CI") == "true")
+        {
+            Assert.Fail("CI must be able to open a window: " + why);
+        }
+
+        Skip.If(why != null, why);
+        var data = Path.Combine(_folder, "data");
+        var prefs = Path.Combine(data, PreferencesStore.FileName);
+        GameProcess.Outcome? second = null;
+        var first = GameProcess.Run(
+            ["--size", "450x800", "--quit-after", "8", "--data-dir", data],
+            window: true,
+            TimeSpan.FromSeconds(60),
+            whileRunning: _ =>
+            {
+                // The first copy has started once its start-up values are on disk.
+                var deadline = DateTime.UtcNow.AddSeconds(30);
+                while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
+                {
+                    Thread.Sleep(50);
+                }
+
+                second = GameProcess.Run(["--size", "450x800", "--quit-after", "1", "--data-dir", data], window: true, TimeSpan.FromSeconds(60));
+            });
+
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Errors}");
+        Assert.NotNull(second);
+        Assert.True(second!.ExitCode == 0, $"exit {second.ExitCode}: {second.Errors}");
+        var log = second.Output + second.Errors;
+        Assert.Contains("in use by another running copy", log, StringComparison.Ordinal);
+        Assert.Contains("SaveNotice: Progress in this window", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("in use", first.Output + first.Errors, StringComparison.Ordinal);
+    }
+}
