@@ -42,12 +42,12 @@ public sealed class StoreLoadTests
         Assert.False(data.SkinState(SkinType.NEON));
         Assert.False(data.SkinState(SkinType.City));
 
-        // The first play day is recorded at once, and today's login is counted in memory.
+        // The first play day and the day's start are recorded at once, and today's login is counted in memory.
         Assert.Equal(20250314, world.Prefs.GetInt("GAMEDAY", -1));
         Assert.Equal(20250314, world.Prefs.GetInt("NewestVersionGameDay", -1));
         Assert.Equal(20250314, data.m_Day);
         Assert.Equal(1, data.m_GALoginState);
-        Assert.False(world.Prefs.HasKey("DAY"));
+        Assert.Equal(20250314, world.Prefs.GetInt("DAY", -1));
     }
 
     [Theory]
