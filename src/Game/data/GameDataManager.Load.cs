@@ -74,6 +74,13 @@ public sealed partial class GameDataManager
         m_CombineValue = m_CombineValueDef;
 
         CheckLevelProgress();
+        if (!m_PopGame)
+        {
+            // Continues belong to the stored round; without one to resume, the next round starts with none used.
+            m_ContineGame = 0;
+            m_CoinTime = 0;
+        }
+
         LoadItemCounts();
 
         m_BricksInfo.Clear();

@@ -149,6 +149,25 @@ public sealed class RoundSaveTests
     }
 
     [Fact]
+    public void Continues_of_a_round_that_is_not_offered_again_do_not_carry_into_the_next_one()
+    {
+        using var world = new DataWorld();
+        var data = world.Start();
+        data.GameModeInit(2);
+        data.m_GameLevel = 0;
+        world.LevelBoard(Col(2));
+        world.Board.m_ContinueGame = 1;
+        data.CoinTime = 1;
+
+        // The item guide is never offered for resuming, though its round is written in progress.
+        data.saveData(0, 0);
+        Assert.Equal((0, 1), (world.Prefs.GetInt("C_POPGame", -1), world.Prefs.GetInt("BOOLCONTINUEGAME", -1)));
+
+        var again = world.Reopen();
+        Assert.Equal((0, 0), (again.ContiueGameTime, again.CoinTime));
+    }
+
+    [Fact]
     public void A_tally_that_lacks_a_number_is_logged_and_leaves_the_stored_counts()
     {
         using var world = new DataWorld();
