@@ -76,6 +76,12 @@ public sealed class StoreLoadTests
         Assert.Equal(expected, data.NewGamer);
         Assert.Equal(expected, data.PopGame);
         Assert.Equal(expected, data.m_process_cover);
+
+        // What was neither 1 nor 0 is stored as it was read.
+        foreach (var key in new[] { "AUDIO", "PHONESHAKE", "AD", "GRADE", "COURSE", "NEWGAMER", "C_POPGame", "PROCESS_COVER" })
+        {
+            Assert.True(world.Prefs.GetInt(key, -99) == (expected ? 1 : 0), key);
+        }
     }
 
     [Theory]
@@ -93,6 +99,9 @@ public sealed class StoreLoadTests
         world.Prefs.SetString("USESKIN", used);
 
         Assert.Equal(expected, world.Start().UseSkinType);
+
+        // A skin that cannot be worn is replaced on disk too, so the next start does not report it again.
+        Assert.Equal(expected.ToString(), world.Prefs.GetString("USESKIN"));
     }
 
     [Fact]
