@@ -102,7 +102,9 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
 
     public void RefreshInitInfo()
     {
-        m_ContinueGame = GameDataManager.Instance.ContiueGameTime;
+        var data = GameDataManager.Instance;
+        m_ContinueGame = data.ContiueGameTime;
+        data.RoundStarted();
         if (ClassicActive)
         {
             GameClassicManager.Instance.RefreshInitInfo();

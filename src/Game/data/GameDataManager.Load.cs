@@ -83,6 +83,7 @@ public sealed partial class GameDataManager
 
         LoadItemCounts();
 
+        m_RoundOpen = m_PopGame;
         m_BricksInfo.Clear();
         ResetBrickNumDic();
         if (m_PopGame)

@@ -25,6 +25,7 @@ public sealed class DailyRuleTests
         }
 
         var data = world.Start();
+        data.RoundStarted();
         data.saveData(0, 2);
 
         Assert.Equal(20250314, world.Prefs.GetInt("DAY", -1));
@@ -67,6 +68,8 @@ public sealed class DailyRuleTests
 
         if (bulkSave)
         {
+            // A round was played and ended.
+            data.RoundStarted();
             data.saveData(0, 2);
         }
 

@@ -139,6 +139,7 @@ public sealed class RoundSaveTests
         using var world = new DataWorld();
         var data = world.Start();
         data.GameModeInit(mode);
+        data.RoundStarted();
         world.Board.m_ContinueGame = continues;
 
         data.SaveDataForGameOver();
