@@ -119,21 +119,27 @@ public sealed partial class GameDataManager
         }
 
         var used = PlayerPrefs.GetString(C_USESKIN, nameof(SkinType.Wooden));
-        if (Enum.TryParse<SkinType>(used, ignoreCase: false, out var inUse)
-            && Enum.IsDefined(inUse)
-            && used == inUse.ToString()
-            && m_SkinListState.TryGetValue(inUse, out var state)
-            && state)
+        var named = Enum.TryParse<SkinType>(used, ignoreCase: false, out var inUse) && Enum.IsDefined(inUse) && used == inUse.ToString();
+        if (named && m_SkinListState.TryGetValue(inUse, out var state) && state)
         {
             m_UseSkinType = inUse;
             return;
         }
 
         m_UseSkinType = SkinType.Wooden;
-        if (used != nameof(SkinType.Wooden))
+        if (used == nameof(SkinType.Wooden))
         {
-            Repaired(C_USESKIN, "names a skin that does not exist or is locked", used, nameof(SkinType.Wooden));
+            return;
         }
+
+        if (named && !m_SkinListState.ContainsKey(inUse))
+        {
+            // The skin list lacks it (a configuration matter, not a damaged store): the choice is kept on disk.
+            DebugManager.LogError($"GameDataManager.Load \"{C_USESKIN}\" names a skin the skin list does not offer, value = {used}; {SkinType.Wooden} is used");
+            return;
+        }
+
+        Repaired(C_USESKIN, "names a skin that does not exist or is locked", used, nameof(SkinType.Wooden));
     }
 
     /// <summary>A skin by its integer value or by its exact name; nothing else.</summary>

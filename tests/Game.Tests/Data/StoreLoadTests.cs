@@ -85,23 +85,21 @@ public sealed class StoreLoadTests
     }
 
     [Theory]
-    [InlineData(":1:5:13", "Wooden", SkinType.Wooden)]
-    [InlineData(":2", "NIGHT", SkinType.NIGHT)]
-    [InlineData(":NIGHT", "NIGHT", SkinType.NIGHT)]
-    [InlineData("", "NIGHT", SkinType.Wooden)]
-    [InlineData(":2", "night", SkinType.Wooden)]
-    [InlineData(":2", "2", SkinType.Wooden)]
-    [InlineData(":9", "City", SkinType.Wooden)]
-    public void The_skin_in_use_must_be_named_and_unlocked(string unlocked, string used, SkinType expected)
+    [InlineData(":1:5:13", "Wooden", SkinType.Wooden, "Wooden")]
+    [InlineData(":2", "NIGHT", SkinType.NIGHT, "NIGHT")]
+    [InlineData(":NIGHT", "NIGHT", SkinType.NIGHT, "NIGHT")]
+    [InlineData("", "NIGHT", SkinType.Wooden, "Wooden")] // locked: replaced on disk too
+    [InlineData(":2", "night", SkinType.Wooden, "Wooden")]
+    [InlineData(":2", "2", SkinType.Wooden, "Wooden")]
+    [InlineData(":9", "City", SkinType.Wooden, "City")] // not in the skin list: the choice waits on disk
+    public void The_skin_in_use_must_be_named_and_unlocked(string unlocked, string used, SkinType expected, string stored)
     {
         using var world = new DataWorld();
         world.Prefs.SetString("UNLOCKSKIN", unlocked);
         world.Prefs.SetString("USESKIN", used);
 
         Assert.Equal(expected, world.Start().UseSkinType);
-
-        // A skin that cannot be worn is replaced on disk too, so the next start does not report it again.
-        Assert.Equal(expected.ToString(), world.Prefs.GetString("USESKIN"));
+        Assert.Equal(stored, world.Prefs.GetString("USESKIN"));
     }
 
     [Fact]
