@@ -67,7 +67,6 @@ public sealed partial class GameDataManager
         m_GradeTimer = ReadCount(C_GRADETIMER, 0);
         m_AD = ReadBool(C_AD, true);
         m_DownSpeed = ReadFloat(C_DOWNSPEED, m_DownSpeedDef, MaxDownSpeed);
-        m_DownValue = ReadFloat(C_DOWNVALUE, 0, MaxDownValue);
         m_BrickCount = ReadCount(C_BRICKCOUNT, 0);
         m_PopGame = ReadBool(C_POPGame, false);
         m_ItemGuide = ReadCount(C_ItemGuide, 0, 1);
@@ -76,7 +75,9 @@ public sealed partial class GameDataManager
         CheckLevelProgress();
         if (!m_PopGame)
         {
-            // Continues belong to the stored round; without one to resume, the next round starts with none used.
+            // These belong to the stored round; without one to resume, the next round starts from nothing.
+            m_Score = 0;
+            m_getMoney = 0;
             m_ContineGame = 0;
             m_CoinTime = 0;
         }
@@ -90,6 +91,19 @@ public sealed partial class GameDataManager
         {
             LoadSavedRound();
         }
+
+        // Read with the board it belongs to: no running round is stored sunk past the dead line.
+        m_DownValue = m_PopGame ? ReadFloat(C_DOWNVALUE, 0, DeepestDescent()) : 0;
+    }
+
+    /// <summary>
+    /// The deepest descent of a stored board: the board, less a shot that may still be on its way up, clears
+    /// the dead line (a round that reaches it is lost and never stored running).
+    /// </summary>
+    private float DeepestDescent()
+    {
+        var tallest = m_GameMode == 0 && m_BrickCount > 0 ? m_BricksInfo.Values.Select(c => c.Count).DefaultIfEmpty(0).Max() : 0;
+        return Math.Max(0, MaxDownValue - (GameConstant.BrickSize * Math.Max(tallest - 1, 0)));
     }
 
     private void LoadSkins()

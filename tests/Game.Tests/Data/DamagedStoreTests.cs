@@ -130,6 +130,7 @@ public sealed class DamagedStoreTests
     public void A_float_the_game_never_stores_is_clamped_repaired_on_disk_and_reported_once(string key, float stored, float read)
     {
         using var world = new DataWorld();
+        world.Prefs.SetInt("C_POPGame", 1);
         world.Prefs.SetFloat(key, stored);
         Func<GameDataManager, float> value = key switch
         {
@@ -152,6 +153,41 @@ public sealed class DamagedStoreTests
         using var again = Log.Capture();
         Assert.Equal(read, value(world.Reopen()), 3);
         Assert.Empty(again.Errors);
+    }
+
+    [Theory]
+    [InlineData(3.4e38f, 534f)] // three bricks high: 744 less two rows, one brick being allowed for a shot on its way up
+    [InlineData(600f, 534f)]
+    [InlineData(534f, 534f)] // as deep as the game stores it: kept, and nothing is said
+    public void A_stored_descent_is_kept_where_the_stored_board_can_have_it(float stored, float read)
+    {
+        using var world = new DataWorld();
+        world.Prefs.SetInt("C_POPGame", 1);
+        world.Prefs.SetInt("BRICKCOUNT", 4);
+        world.Prefs.SetString("0", "2:4:8");
+        world.Prefs.SetString("3", "16");
+        world.Prefs.SetFloat("DOWNVALUE", stored);
+
+        using var log = Log.Capture();
+        var data = world.Start();
+
+        Assert.Equal(read, data.DownValue);
+        Assert.Equal(read, world.Prefs.GetFloat("DOWNVALUE", -1f));
+        Assert.Equal(stored == read ? 0 : 1, log.Errors.Count(e => e.Contains("\"DOWNVALUE\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Without_a_round_to_resume_its_values_do_not_reach_the_next_round()
+    {
+        using var world = new DataWorld();
+        world.Prefs.SetInt("C_POPGame", 0);
+        world.Prefs.SetInt("SCORE", 900);
+        world.Prefs.SetInt("GETMONEY", 7);
+        world.Prefs.SetFloat("DOWNVALUE", 300f);
+
+        var data = world.Start();
+
+        Assert.Equal((0, 0, 0f), (data.Score, data.GetMoney, data.DownValue));
     }
 
     [Fact]

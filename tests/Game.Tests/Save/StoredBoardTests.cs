@@ -40,7 +40,7 @@ public sealed class StoredBoardTests : IDisposable
         using (var app = new SavedRoundApp(_folder.Path, () => Seed(0, 4, keys)))
         {
             Assert.Equal(expected, app.Board());
-            Assert.Contains("\"3\"", Assert.Single(cap.Errors, e => e.Contains("GameDataManager.Load", StringComparison.Ordinal)));
+            Assert.Single(cap.Errors, e => e.Contains("GameDataManager.Load \"3\"", StringComparison.Ordinal));
             var column = app.Classic.m_BricksDic[3];
             Assert.Equal(Enumerable.Range(0, column.Count), column.Select(b => b.Index));
             Assert.Equal(app.Classic.GetBrickMapPos(3, column.Count - 1), column[^1].Node.LocalPosition);
