@@ -71,7 +71,7 @@ public sealed partial class GameManager
     {
         if (state)
         {
-            GameDataManager.Instance.m_WatchCoinVideoTimes += 1;
+            GameDataManager.Instance.AddWatchCoinVideoTimes();
             GameUIManager.Instance.AddMoneyAndPlayAnim(WatchVideoMoney);
             GameUIManager.Instance.WatchGAEventCall();
         }

@@ -98,7 +98,12 @@ public sealed partial class GameDataManager
         return GameDay() == 2 && m_VideoTime == 3;
     }
 
-    public void AddWatchCoinVideoTimes() => m_WatchCoinVideoTimes++;
+    /// <summary>Stored at once, as the coins the video pays are: a kill must not give a video back.</summary>
+    public void AddWatchCoinVideoTimes()
+    {
+        m_WatchCoinVideoTimes++;
+        Store(C_WATCHCOINVIDEOTIMES, m_WatchCoinVideoTimes);
+    }
 
     public void GradeIt() => m_Grade = true;
 

@@ -11,16 +11,19 @@ namespace Zenpile.Game.Tests.Save;
 public sealed class PurseWriteThroughTests
 {
     [Fact]
-    public void Coins_paid_by_a_watched_coin_video_are_on_disk_one_frame_later()
+    public void Coins_paid_by_a_watched_coin_video_are_on_disk_one_frame_later_with_the_day_s_video_count()
     {
         using var app = new ShellApp(() => PlayerPrefs.SetInt("MONEY", 40));
         app.JavaSide.VideoSeconds = 1f;
+        Assert.Equal(0, app.Data.WatchCoinVideoTimes);
 
         app.Press(app.UI.m_Home, "FreeCoins");
         Assert.True(app.Host.StepUntil(() => app.Data.Money == 65, 10f), "the coin video did not pay");
         app.Host.Step();
 
-        Assert.Equal(65, OnDisk(app).GetInt("MONEY"));
+        // The count goes with the coins: a kill must not hand back a video of today's ten.
+        var disk = OnDisk(app);
+        Assert.Equal((65, 1), (disk.GetInt("MONEY"), disk.GetInt("WATCHCOINVIDEOTIMES")));
     }
 
     [Fact]
