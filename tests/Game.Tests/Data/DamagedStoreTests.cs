@@ -2,7 +2,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game.Tests.Data;
 
-/// <summary>A store edited by hand or damaged: the bad piece is logged under its key and the rest is read.</summary>
+/// <summary>A store edited by hand or damaged: the bad value is brought into range, written back and reported once under its key; the rest is read.</summary>
 public sealed class DamagedStoreTests
 {
     public static TheoryData<string, string, string, string> BadComposites => new()
