@@ -30,7 +30,11 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
 
     public override void Init()
     {
-        m_root = GameDataManager.Instance.GameMode != 0 ? m_LevelRoot : m_ClassicRoot;
+        var data = GameDataManager.Instance;
+
+        // A stored round comes back with the continues it had used, not with fresh ones.
+        m_ContinueGame = data.ContiueGameTime;
+        m_root = data.GameMode != 0 ? m_LevelRoot : m_ClassicRoot;
         m_ClassicContent?.SetActive(false);
         m_LevelContent?.SetActive(false);
     }
@@ -98,7 +102,9 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
 
     public void RefreshInitInfo()
     {
-        m_ContinueGame = GameDataManager.Instance.ContiueGameTime;
+        var data = GameDataManager.Instance;
+        m_ContinueGame = data.ContiueGameTime;
+        data.RoundStarted();
         if (ClassicActive)
         {
             GameClassicManager.Instance.RefreshInitInfo();

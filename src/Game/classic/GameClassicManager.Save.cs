@@ -46,15 +46,9 @@ public sealed partial class GameClassicManager
                 continue;
             }
 
+            // The player data has already left out what the game could not have stored.
             foreach (var number in stored[column])
             {
-                // Only what the game itself writes is rebuilt; a damaged entry is left out so the column stays packed.
-                if (!IsStorableNumber(number))
-                {
-                    DebugManager.LogError($"GameClassicManager.LoadData error number ={number} in column {column}");
-                    continue;
-                }
-
                 var brick = GamingStateManager.Instance.CreateBrick(column, list.Count, number);
                 if (brick != null)
                 {
@@ -78,10 +72,6 @@ public sealed partial class GameClassicManager
 
         m_Next?.NextRefresh();
     }
-
-    /// <summary>A power of two from 2 to 8192, or the bonus brick's -1.</summary>
-    private static bool IsStorableNumber(int number) =>
-        number == -1 || (number >= 2 && number <= GameConstant.BrickMaxValue && (number & (number - 1)) == 0);
 
     private void ClearBoard()
     {

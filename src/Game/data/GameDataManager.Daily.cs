@@ -52,6 +52,35 @@ public sealed partial class GameDataManager
             m_GivesItem = DailyGivesItem;
             BuildGivesItemPool();
         }
+
+        StoreDayReset();
+    }
+
+    /// <summary>
+    /// The new day and everything it reset go to the store together: a day stored without its reset would
+    /// bring back yesterday's counts, and a reset stored without its day would run again at the next start
+    /// and hand out today's gifts twice.
+    /// </summary>
+    private void StoreDayReset()
+    {
+        Store(C_DAY, m_Day);
+        Store(C_NORMALMAXGAMETIMES, m_NormalMaxGameTimes);
+        Store(C_HARDMAXGAMETIMES, m_HardMaxGameTimes);
+        Store(C_HARDSTARTTIMES, m_HardStartTimes);
+        Store(C_GALOGINSTATE, m_GALoginState);
+        Store(C_DAYTWOSEND, m_VideoTime);
+        Store(C_PROCESS_2048, m_process2048);
+        Store(C_PROCESS_4096, m_process4096);
+        Store(C_PROCESS_8192, m_process8192);
+        StoreBool(C_PROCESS_COVER, m_process_cover);
+        Store(C_WATCHCOINVIDEOTIMES, m_WatchCoinVideoTimes);
+        Store(C_LoseTimeCount, m_LoseCount);
+        Store(C_CONTINUEVIDEO, m_ContinueVideo);
+        Store(C_BIGENDVIDEO, m_BigEndVideo);
+        Store(C_RESUMEVIDEO, m_ResumVideo);
+        Store(C_PAUSEVIDEO, m_PauseVideo);
+        Store(C_OPENVIDEO, m_OpenVideo);
+        Store(C_GivesItem, m_GivesItem);
     }
 
     /// <summary>The day index counted from the first play: 1 on that day.</summary>
@@ -72,7 +101,12 @@ public sealed partial class GameDataManager
     /// <summary>Coin videos that pay in one day.</summary>
     public const int MaxWatchCoinVideoTimes = 10;
 
-    public void AddWatchCoinVideoTimes() => m_WatchCoinVideoTimes++;
+    /// <summary>Stored at once, as the coins the video pays are: a kill must not give a video back.</summary>
+    public void AddWatchCoinVideoTimes()
+    {
+        m_WatchCoinVideoTimes++;
+        Store(C_WATCHCOINVIDEOTIMES, m_WatchCoinVideoTimes);
+    }
 
     /// <summary>Coin videos that may still pay today; never below none, whatever the store held.</summary>
     public int CoinVideosLeft => Math.Max(0, MaxWatchCoinVideoTimes - m_WatchCoinVideoTimes);

@@ -11,28 +11,28 @@ public sealed partial class GameDataManager
     {
         LoadSkins();
 
-        m_OpenPoster = ReadCount(C_OpenPoster, 0);
-        m_ItemOldSpeed = ReadFloat(C_ItemOldSpeed, 0);
+        m_OpenPoster = ReadCount(C_OpenPoster, 0, 1);
+        m_ItemOldSpeed = ReadFloat(C_ItemOldSpeed, 0, MaxDownSpeed);
         m_ItemTimer = ReadFloat(C_ItemTimer, 0);
-        m_CoinTime = ReadCount(C_COINTIME, 0);
+        m_CoinTime = ReadCount(C_COINTIME, 0, GameConstant.MaxContinueTime);
         m_NewGamer = ReadBool(C_NEWGAMER, false);
         m_GamingTime = ReadFloat(C_GAMINGTIME, 0);
         m_GameMode = PlayerPrefs.GetInt(C_GAMEMODE, 0);
         m_GameLevel = PlayerPrefs.GetInt(C_GAMELEVEL, 1);
         m_LevelUnlock = ReadCount(C_LEVELUNLOCK, 0);
-        m_isOpenAchieve = ReadCount(C_ISOPENACHIEVE, 0);
+        m_isOpenAchieve = ReadCount(C_ISOPENACHIEVE, 0, 2);
         m_MaxScore = ReadCount(C_MAXSCORE, 0);
         m_Score = ReadCount(C_SCORE, 0);
         m_Course = ReadBool(C_COURSE, false);
         m_LevelCourse = ReadCount(C_LEVELCOURSE, 0);
-        m_ContineGame = ReadCount(C_BOOLCONTINUEGAME, 0);
+        m_ContineGame = ReadCount(C_BOOLCONTINUEGAME, 0, GameConstant.MaxContinueTime);
         m_GameDay = ReadDate(C_GAMEDAY);
         m_NewestVersionGameDay = ReadDate(C_NewestVersionGameDay);
         m_Day = ReadDate(C_DAY);
         m_NormalMaxGameTimes = ReadCount(C_NORMALMAXGAMETIMES, 0);
         m_HardMaxGameTimes = ReadCount(C_HARDMAXGAMETIMES, 0);
         m_HardStartTimes = ReadCount(C_HARDSTARTTIMES, 0);
-        m_GALoginState = ReadCount(C_GALOGINSTATE, 0);
+        m_GALoginState = ReadCount(C_GALOGINSTATE, 0, 1);
         m_VideoTime = ReadCount(C_DAYTWOSEND, 0);
         m_ContinueVideo = ReadCount(C_CONTINUEVIDEO, 0);
         m_BigEndVideo = ReadCount(C_BIGENDVIDEO, 0);
@@ -56,9 +56,9 @@ public sealed partial class GameDataManager
             m_GALoginState = 1;
         }
 
-        m_ProcessOpen = ReadCount(C_PROCESSOPEN, 0);
-        m_ProcessFirstShoot = ReadCount(C_PROCESSFIRSTSHOOT, 0);
-        m_isFirstTouch = ReadCount(C_FIRSTTOUCH, 0);
+        m_ProcessOpen = ReadCount(C_PROCESSOPEN, 0, 1);
+        m_ProcessFirstShoot = ReadCount(C_PROCESSFIRSTSHOOT, 0, 1);
+        m_isFirstTouch = ReadCount(C_FIRSTTOUCH, 0, 1);
         m_Money = ReadCount(C_MONEY, GameStartMoney);
         m_getMoney = ReadCount(C_GETMONEY, 0);
         m_Audio = ReadBool(C_AUDIO, true);
@@ -66,61 +66,94 @@ public sealed partial class GameDataManager
         m_Grade = ReadBool(C_GRADE, false);
         m_GradeTimer = ReadCount(C_GRADETIMER, 0);
         m_AD = ReadBool(C_AD, true);
-        m_DownSpeed = ReadFloat(C_DOWNSPEED, m_DownSpeedDef);
-        m_DownValue = ReadFloat(C_DOWNVALUE, 0);
+        m_DownSpeed = ReadFloat(C_DOWNSPEED, m_DownSpeedDef, MaxDownSpeed);
         m_BrickCount = ReadCount(C_BRICKCOUNT, 0);
         m_PopGame = ReadBool(C_POPGame, false);
-        m_ItemGuide = ReadCount(C_ItemGuide, 0);
+        m_ItemGuide = ReadCount(C_ItemGuide, 0, 1);
         m_CombineValue = m_CombineValueDef;
 
         CheckLevelProgress();
+        if (!m_PopGame)
+        {
+            // These belong to the stored round; without one to resume, the next round starts from nothing.
+            m_Score = 0;
+            m_getMoney = 0;
+            m_ContineGame = 0;
+            m_CoinTime = 0;
+        }
+
         LoadItemCounts();
 
+        m_RoundOpen = m_PopGame;
         m_BricksInfo.Clear();
         ResetBrickNumDic();
         if (m_PopGame)
         {
             LoadSavedRound();
         }
+
+        // Read with the board it belongs to: no running round is stored sunk past the dead line.
+        m_DownValue = m_PopGame ? ReadFloat(C_DOWNVALUE, 0, DeepestDescent()) : 0;
+    }
+
+    /// <summary>
+    /// The deepest descent of a stored board: the board, less a shot that may still be on its way up, clears
+    /// the dead line (a round that reaches it is lost and never stored running).
+    /// </summary>
+    private float DeepestDescent()
+    {
+        var tallest = m_GameMode == 0 && m_BrickCount > 0 ? m_BricksInfo.Values.Select(c => c.Count).DefaultIfEmpty(0).Max() : 0;
+        return Math.Max(0, MaxDownValue - (GameConstant.BrickSize * Math.Max(tallest - 1, 0)));
     }
 
     private void LoadSkins()
     {
         var unlocked = PlayerPrefs.GetString(C_UNLOCKSKIN, "");
-        List<string>? bad = null;
+        var bad = new List<string>();
+        var kept = new List<string>();
         foreach (var piece in unlocked.Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
             if (!TryParseSkin(piece, out var skin))
             {
-                (bad ??= new()).Add(piece);
+                bad.Add(piece);
+                continue;
             }
-            else if (m_SkinListState.ContainsKey(skin))
+
+            // A skin that exists but is not configured stays listed: a later skin list may offer it again.
+            kept.Add(piece);
+            if (m_SkinListState.ContainsKey(skin))
             {
                 m_SkinListState[skin] = true;
             }
         }
 
-        if (bad != null)
+        if (bad.Count > 0)
         {
-            DebugManager.LogError($"GameDataManager.Load \"{C_UNLOCKSKIN}\" names skins that do not exist ({string.Join(", ", bad)}), value = {unlocked}; they are skipped");
+            Repaired(C_UNLOCKSKIN, "names skins that do not exist (" + string.Join(", ", bad) + ")", unlocked, string.Concat(kept.Select(k => ":" + k)));
         }
 
         var used = PlayerPrefs.GetString(C_USESKIN, nameof(SkinType.Wooden));
-        if (Enum.TryParse<SkinType>(used, ignoreCase: false, out var inUse)
-            && Enum.IsDefined(inUse)
-            && used == inUse.ToString()
-            && m_SkinListState.TryGetValue(inUse, out var state)
-            && state)
+        var named = Enum.TryParse<SkinType>(used, ignoreCase: false, out var inUse) && Enum.IsDefined(inUse) && used == inUse.ToString();
+        if (named && m_SkinListState.TryGetValue(inUse, out var state) && state)
         {
             m_UseSkinType = inUse;
             return;
         }
 
         m_UseSkinType = SkinType.Wooden;
-        if (used != nameof(SkinType.Wooden))
+        if (used == nameof(SkinType.Wooden))
         {
-            DebugManager.LogError($"GameDataManager.Load \"{C_USESKIN}\" names a skin that does not exist or is locked, value = {used}; {SkinType.Wooden} is used");
+            return;
         }
+
+        if (named && !m_SkinListState.ContainsKey(inUse))
+        {
+            // The skin list lacks it (a configuration matter, not a damaged store): the choice is kept on disk.
+            DebugManager.LogError($"GameDataManager.Load \"{C_USESKIN}\" names a skin the skin list does not offer, value = {used}; {SkinType.Wooden} is used");
+            return;
+        }
+
+        Repaired(C_USESKIN, "names a skin that does not exist or is locked", used, nameof(SkinType.Wooden));
     }
 
     /// <summary>A skin by its integer value or by its exact name; nothing else.</summary>
@@ -140,24 +173,43 @@ public sealed partial class GameDataManager
     {
         if (m_GameMode != 0 && m_GameMode != 2)
         {
-            DebugManager.LogError($"GameDataManager.Load \"{C_GAMEMODE}\" is not a game mode, value = {m_GameMode}; classic mode is used and no saved round is offered");
+            // The stored round belongs to a mode that does not exist: it is dropped with the mode.
+            Repaired(C_GAMEMODE, "is not a game mode; no saved round is offered", m_GameMode, 0);
             m_GameMode = 0;
             m_PopGame = false;
             m_BrickCount = 0;
+            StoreBool(C_POPGame, false);
+            Store(C_BRICKCOUNT, 0);
         }
 
         if (m_GameLevel < 0)
         {
-            DebugManager.LogError($"GameDataManager.Load \"{C_GAMELEVEL}\" is negative, value = {m_GameLevel}; level 1 is used");
+            Repaired(C_GAMELEVEL, "is negative", m_GameLevel, 1);
             m_GameLevel = 1;
         }
     }
 
     private void LoadItemCounts()
     {
-        var text = PlayerPrefs.GetString(C_ItemCount, "");
         m_itemNumList.Clear();
-        m_itemNumList.AddRange(text.Length == 0 ? new int[ItemCount] : StoredText.ReadPositional(C_ItemCount, text, ',', ItemCount));
+        m_itemNumList.AddRange(ReadPositional(C_ItemCount, ',', ItemCount));
+    }
+
+    /// <summary>A value of counts by position; missing, all zeros.</summary>
+    private static int[] ReadPositional(string key, char separator, int count)
+    {
+        var text = PlayerPrefs.GetString(key, "");
+        if (text.Length == 0)
+        {
+            return new int[count];
+        }
+
+        if (!StoredText.ReadPositional(text, separator, count, out var values, out var problem))
+        {
+            Repaired(key, "has " + problem, text, StoredText.Join(separator, values));
+        }
+
+        return values;
     }
 
     private void ResetBrickNumDic()
@@ -172,15 +224,15 @@ public sealed partial class GameDataManager
     private void LoadSavedRound()
     {
         int columns;
+        var columnBricks = int.MaxValue;
         if (m_GameMode == 2)
         {
-            var counts = PlayerPrefs.GetString(C_BRICKNUMDIC, "");
-            if (counts.Length > 0)
+            if (PlayerPrefs.HasKey(C_BRICKNUMDIC))
             {
-                var pieces = StoredText.ReadPositional(C_BRICKNUMDIC, counts, ':', BrickValueCount);
+                var counts = ReadPositional(C_BRICKNUMDIC, ':', BrickValueCount);
                 for (var i = 0; i < BrickValueCount; i++)
                 {
-                    m_BrickNumDic[2 << i] = pieces[i];
+                    m_BrickNumDic[2 << i] = counts[i];
                 }
             }
 
@@ -189,6 +241,7 @@ public sealed partial class GameDataManager
         else if (m_GameMode == 0)
         {
             columns = ClassicColumns;
+            columnBricks = ClassicColumnBricks;
         }
         else
         {
@@ -204,75 +257,41 @@ public sealed partial class GameDataManager
                 continue;
             }
 
-            foreach (var number in StoredText.ReadList(key, text, ':'))
+            var column = ReadColumn(key, text, columnBricks);
+            if (column.Count > 0)
             {
-                if (!m_BricksInfo.TryGetValue(i, out var column))
-                {
-                    column = new List<int>();
-                    m_BricksInfo[i] = column;
-                }
-
-                column.Add(number);
+                m_BricksInfo[i] = column;
             }
         }
     }
 
-    private static bool ReadBool(string key, bool defaultValue) => PlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
-
-    /// <summary>A count, which the game never stores below 0.</summary>
-    private static int ReadCount(string key, int defaultValue)
+    /// <summary>A stored column, top brick first: only brick numbers, and no more bricks than a column can hold.</summary>
+    private static List<int> ReadColumn(string key, string text, int maxBricks)
     {
-        var value = PlayerPrefs.GetInt(key, defaultValue);
-        if (value >= 0)
+        var bad = new List<string>();
+        var numbers = StoredText.ReadList(text, ':', IsStorableNumber, bad);
+        var problems = new List<string>();
+        if (bad.Count > 0)
         {
-            return value;
+            problems.Add(StoredText.Quote(bad, "not brick numbers") + " left out");
         }
 
-        DebugManager.LogError($"GameDataManager.Load \"{key}\" is negative, value = {value}; 0 is used");
-        return 0;
+        if (numbers.Count > maxBricks)
+        {
+            problems.Add($"{Text(numbers.Count)} bricks where a column holds {Text(maxBricks)}, the lowest left out");
+            numbers.RemoveRange(maxBricks, numbers.Count - maxBricks);
+        }
+
+        if (problems.Count > 0)
+        {
+            var shown = text.Length > 80 ? text[..80] + "..." : text;
+            Repaired(key, "has " + string.Join(" and ", problems), shown, StoredText.Join(':', numbers));
+        }
+
+        return numbers;
     }
 
-    /// <summary>A time, speed or offset, which the game never stores below 0 or as a non-number.</summary>
-    private static float ReadFloat(string key, float defaultValue)
-    {
-        var value = PlayerPrefs.GetFloat(key, defaultValue);
-        if (float.IsFinite(value) && value >= 0)
-        {
-            return value;
-        }
-
-        DebugManager.LogError($"GameDataManager.Load \"{key}\" is not a time or speed the game stores, value = {value.ToString(CultureInfo.InvariantCulture)}; {defaultValue.ToString(CultureInfo.InvariantCulture)} is used");
-        return defaultValue;
-    }
-
-    /// <summary>A date number year·10000 + month·100 + day, or 0 for no date.</summary>
-    private static int ReadDate(string key)
-    {
-        var value = PlayerPrefs.GetInt(key, 0);
-        if (value == 0 || DayNumber.TryToDate(value, out _))
-        {
-            return value;
-        }
-
-        DebugManager.LogError($"GameDataManager.Load \"{key}\" is not a date, value = {value}; it counts as unknown");
-        return 0;
-    }
-
-    /// <summary>One gift per item and day: each decimal place of the three is 0 or 1.</summary>
-    private static int ReadGivesItem()
-    {
-        var value = PlayerPrefs.GetInt(C_GivesItem, DailyGivesItem);
-        var sound = 0;
-        for (int place = 1, rest = Math.Max(value, 0); place <= 100; place *= 10, rest /= 10)
-        {
-            sound += rest % 10 > 0 ? place : 0;
-        }
-
-        if (sound != value)
-        {
-            DebugManager.LogError($"GameDataManager.Load \"{C_GivesItem}\" is not a set of gifts left, value = {value}; {sound} is used");
-        }
-
-        return sound;
-    }
+    /// <summary>A power of two from 2 to 8192, or the bonus brick's -1.</summary>
+    internal static bool IsStorableNumber(int number) =>
+        number == -1 || (number >= GameConstant.BrickMinValue && number <= GameConstant.BrickMaxValue && (number & (number - 1)) == 0);
 }

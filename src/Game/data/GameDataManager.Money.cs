@@ -2,7 +2,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
-/// <summary>Coins and skins.</summary>
+/// <summary>Coins and skins. The purse, the unlocked skins and the skin in use are stored the moment they change.</summary>
 public sealed partial class GameDataManager
 {
     /// <summary>Adds coins, or spends them with a negative value; the purse never goes below 0.</summary>
@@ -16,6 +16,7 @@ public sealed partial class GameDataManager
         }
 
         m_Money = (int)Math.Min(total, int.MaxValue);
+        Store(C_MONEY, m_Money);
     }
 
     /// <summary>Coins earned inside a round: counted in the round's total and in the purse.</summary>
@@ -46,6 +47,7 @@ public sealed partial class GameDataManager
 
         m_SkinListState[type] = true;
         m_Money -= price;
+        Store(C_MONEY, m_Money);
         PlayerPrefs.SetString(C_UNLOCKSKIN, string.Concat(m_SkinListState.Where(s => s.Value).Select(s => ":" + ((int)s.Key).ToString(System.Globalization.CultureInfo.InvariantCulture))));
         return true;
     }
@@ -58,6 +60,7 @@ public sealed partial class GameDataManager
         }
 
         m_UseSkinType = type;
+        PlayerPrefs.SetString(C_USESKIN, type.ToString());
         return true;
     }
 

@@ -17,7 +17,9 @@ public sealed partial class GameDataManager
         if (roundEnded)
         {
             m_PopGame = false;
-            if (board.ContinueGameTime == 0)
+
+            // Leaving the home or game-over panel also ends "the round": it was counted when it ended, or never began.
+            if (m_RoundOpen && board.ContinueGameTime == 0)
             {
                 if (m_GameMode == 0)
                 {
@@ -29,6 +31,7 @@ public sealed partial class GameDataManager
 
             m_ContineGame = 0;
             m_Score = 0;
+            m_RoundOpen = false;
         }
         else
         {
@@ -111,6 +114,9 @@ public sealed partial class GameDataManager
             Store(C_ItemTimer, m_ItemTimer);
         }
     }
+
+    /// <summary>A new round is set up on the board; the save that ends it counts it.</summary>
+    public void RoundStarted() => m_RoundOpen = true;
 
     /// <summary>Keeps the running round for resuming: the app is paused or quits.</summary>
     public void SaveDataForAppPause() => saveData(GameClassicManager.Instance.Score, 0);

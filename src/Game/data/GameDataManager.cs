@@ -98,6 +98,9 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
     internal OrderedDictionary<SkinType, bool> m_SkinListState = new();
     internal int m_GALoginState;
 
+    /// <summary>A round has been set up (or restored) and not yet ended by a save; only such a round is counted.</summary>
+    internal bool m_RoundOpen;
+
     private IRandomSource _random = SystemRandomSource.Shared;
 
     /// <summary>Source of the gift draws; set it before <see cref="Init"/> to replay them.</summary>

@@ -3,19 +3,19 @@ using System.Globalization;
 namespace Zenpile.Game;
 
 /// <summary>
-/// Reading and writing of the composite stored values (decimal integers joined by ":" or ","). A piece that is
-/// not a number was not written by the game; it is reported once per value, naming the key.
+/// Reading and writing of the composite stored values (decimal integers joined by ":" or ","). Readers say
+/// what they had to leave out, so that the caller reports a damaged value once, naming its key, and stores
+/// the repaired one.
 /// </summary>
 internal static class StoredText
 {
     public static string Join(char separator, IEnumerable<int> values) =>
         string.Join(separator, values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
 
-    /// <summary>Every non-empty piece that parses, in order; bad pieces are left out.</summary>
-    public static List<int> ReadList(string key, string text, char separator)
+    /// <summary>Every non-empty piece that parses and is accepted, in order; the others are added to <paramref name="bad"/>.</summary>
+    public static List<int> ReadList(string text, char separator, Func<int, bool> accept, List<string> bad)
     {
         var result = new List<int>();
-        List<string>? bad = null;
         foreach (var piece in text.Split(separator))
         {
             if (piece.Length == 0)
@@ -23,58 +23,60 @@ internal static class StoredText
                 continue;
             }
 
-            if (TryParse(piece, out var value))
+            if (TryParse(piece, out var value) && accept(value))
             {
                 result.Add(value);
             }
             else
             {
-                (bad ??= new()).Add(piece);
+                bad.Add(piece);
             }
         }
 
-        ReportBad(key, text, bad);
         return result;
     }
 
     /// <summary>
     /// The pieces by position, for values whose position means something (item id, brick value): a bad or
-    /// missing piece counts 0 so that the pieces after it keep their meaning.
+    /// missing piece counts 0 so that the pieces after it keep their meaning. False when anything was bad,
+    /// missing or extra; <paramref name="problem"/> then says what.
     /// </summary>
-    public static int[] ReadPositional(string key, string text, char separator, int count)
+    public static bool ReadPositional(string text, char separator, int count, out int[] values, out string problem)
     {
-        var result = new int[count];
+        values = new int[count];
         var pieces = text.Split(separator);
-        List<string>? bad = null;
+        var bad = new List<string>();
         for (var i = 0; i < pieces.Length && i < count; i++)
         {
             if (TryParse(pieces[i], out var value) && value >= 0)
             {
-                result[i] = value;
+                values[i] = value;
             }
             else
             {
-                (bad ??= new()).Add(pieces[i]);
+                bad.Add(pieces[i]);
             }
         }
 
-        ReportBad(key, text, bad);
-        if (pieces.Length != count)
+        var problems = new List<string>();
+        if (bad.Count > 0)
         {
-            DebugManager.LogError($"GameDataManager.Load \"{key}\" has {pieces.Length} pieces instead of {count}, value = {text}; missing ones count 0, extra ones are ignored");
+            problems.Add(Quote(bad, "not counts") + " counting 0");
         }
 
-        return result;
+        if (pieces.Length != count)
+        {
+            problems.Add($"{pieces.Length} pieces instead of {count}");
+        }
+
+        problem = string.Join(" and ", problems);
+        return problems.Count == 0;
     }
+
+    /// <summary>The bad pieces, quoted, for a log line: pieces that are [what] ("x", "4.5").</summary>
+    public static string Quote(IEnumerable<string> bad, string what) =>
+        $"pieces that are {what} (" + string.Join(", ", bad.Select(b => "\"" + b + "\"")) + ")";
 
     public static bool TryParse(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
-    private static void ReportBad(string key, string text, List<string>? bad)
-    {
-        if (bad != null)
-        {
-            DebugManager.LogError($"GameDataManager.Load \"{key}\" holds pieces that are not counts ({string.Join(", ", bad.Select(b => "\"" + b + "\""))}), value = {text}; they are skipped");
-        }
-    }
 }

@@ -25,6 +25,7 @@ public sealed class DailyRuleTests
         }
 
         var data = world.Start();
+        data.RoundStarted();
         data.saveData(0, 2);
 
         Assert.Equal(20250314, world.Prefs.GetInt("DAY", -1));
@@ -41,6 +42,43 @@ public sealed class DailyRuleTests
 
         // The ended round is counted on top of what the day had.
         Assert.Equal(counterAfterLoad + 1, world.Prefs.GetInt("NORMALMAXGAMETIMES", -1));
+    }
+
+    [Theory]
+    [InlineData(true, false)] // the first run of the day ends with the bulk save
+    [InlineData(false, true)] // the first run of the day gives a gift and is killed after a frame
+    public void A_day_reset_is_stored_with_the_reset_so_a_second_start_that_day_keeps_it(bool bulkSave, bool giftToday)
+    {
+        using var world = new DataWorld();
+        world.Prefs.SetInt("DAY", 20250313);
+        world.Prefs.SetInt("GAMEDAY", 20250301);
+        world.Prefs.SetInt("C_GivesItem", 0);
+        world.Prefs.SetInt("C_LoseTimeCount", 5);
+        world.Prefs.SetInt("NORMALMAXGAMETIMES", 4);
+        world.Prefs.SetInt("WATCHCOINVIDEOTIMES", 10);
+        var data = world.Start();
+        Assert.Equal((111, 0), (data.m_GivesItem, data.LoseCount));
+
+        if (giftToday)
+        {
+            // Stored at once, as gifts are: a second reset on the same day would hand it out again.
+            world.Random.Enqueue(0);
+            Assert.Equal(0, data.GetEncourage());
+        }
+
+        if (bulkSave)
+        {
+            // A round was played and ended.
+            data.RoundStarted();
+            data.saveData(0, 2);
+        }
+
+        var again = world.Reopen();
+
+        Assert.Equal((giftToday ? 110 : 111, 0), (again.m_GivesItem, again.LoseCount));
+        Assert.Equal(bulkSave ? 1 : 0, again.NormalMaxGameTimes);
+        Assert.Equal(0, again.WatchCoinVideoTimes);
+        Assert.Equal(20250314, world.Prefs.GetInt("DAY", -1));
     }
 
     [Fact]

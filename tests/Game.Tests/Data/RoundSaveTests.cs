@@ -139,6 +139,7 @@ public sealed class RoundSaveTests
         using var world = new DataWorld();
         var data = world.Start();
         data.GameModeInit(mode);
+        data.RoundStarted();
         world.Board.m_ContinueGame = continues;
 
         data.SaveDataForGameOver();
@@ -146,6 +147,25 @@ public sealed class RoundSaveTests
         Assert.Equal(normalRounds, world.Prefs.GetInt("NORMALMAXGAMETIMES", -1));
         Assert.Equal(ratingRounds, world.Prefs.GetInt("GRADETIMERNEW", -1));
         Assert.Equal(0, world.Prefs.GetInt("BOOLCONTINUEGAME", -1));
+    }
+
+    [Fact]
+    public void Continues_of_a_round_that_is_not_offered_again_do_not_carry_into_the_next_one()
+    {
+        using var world = new DataWorld();
+        var data = world.Start();
+        data.GameModeInit(2);
+        data.m_GameLevel = 0;
+        world.LevelBoard(Col(2));
+        world.Board.m_ContinueGame = 1;
+        data.CoinTime = 1;
+
+        // The item guide is never offered for resuming, though its round is written in progress.
+        data.saveData(0, 0);
+        Assert.Equal((0, 1), (world.Prefs.GetInt("C_POPGame", -1), world.Prefs.GetInt("BOOLCONTINUEGAME", -1)));
+
+        var again = world.Reopen();
+        Assert.Equal((0, 0), (again.ContiueGameTime, again.CoinTime));
     }
 
     [Fact]

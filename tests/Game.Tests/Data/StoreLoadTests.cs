@@ -42,12 +42,12 @@ public sealed class StoreLoadTests
         Assert.False(data.SkinState(SkinType.NEON));
         Assert.False(data.SkinState(SkinType.City));
 
-        // The first play day is recorded at once, and today's login is counted in memory.
+        // The first play day and the day's start are recorded at once, and today's login is counted in memory.
         Assert.Equal(20250314, world.Prefs.GetInt("GAMEDAY", -1));
         Assert.Equal(20250314, world.Prefs.GetInt("NewestVersionGameDay", -1));
         Assert.Equal(20250314, data.m_Day);
         Assert.Equal(1, data.m_GALoginState);
-        Assert.False(world.Prefs.HasKey("DAY"));
+        Assert.Equal(20250314, world.Prefs.GetInt("DAY", -1));
     }
 
     [Theory]
@@ -76,23 +76,30 @@ public sealed class StoreLoadTests
         Assert.Equal(expected, data.NewGamer);
         Assert.Equal(expected, data.PopGame);
         Assert.Equal(expected, data.m_process_cover);
+
+        // What was neither 1 nor 0 is stored as it was read.
+        foreach (var key in new[] { "AUDIO", "PHONESHAKE", "AD", "GRADE", "COURSE", "NEWGAMER", "C_POPGame", "PROCESS_COVER" })
+        {
+            Assert.True(world.Prefs.GetInt(key, -99) == (expected ? 1 : 0), key);
+        }
     }
 
     [Theory]
-    [InlineData(":1:5:13", "Wooden", SkinType.Wooden)]
-    [InlineData(":2", "NIGHT", SkinType.NIGHT)]
-    [InlineData(":NIGHT", "NIGHT", SkinType.NIGHT)]
-    [InlineData("", "NIGHT", SkinType.Wooden)]
-    [InlineData(":2", "night", SkinType.Wooden)]
-    [InlineData(":2", "2", SkinType.Wooden)]
-    [InlineData(":9", "City", SkinType.Wooden)]
-    public void The_skin_in_use_must_be_named_and_unlocked(string unlocked, string used, SkinType expected)
+    [InlineData(":1:5:13", "Wooden", SkinType.Wooden, "Wooden")]
+    [InlineData(":2", "NIGHT", SkinType.NIGHT, "NIGHT")]
+    [InlineData(":NIGHT", "NIGHT", SkinType.NIGHT, "NIGHT")]
+    [InlineData("", "NIGHT", SkinType.Wooden, "Wooden")] // locked: replaced on disk too
+    [InlineData(":2", "night", SkinType.Wooden, "Wooden")]
+    [InlineData(":2", "2", SkinType.Wooden, "Wooden")]
+    [InlineData(":9", "City", SkinType.Wooden, "City")] // not in the skin list: the choice waits on disk
+    public void The_skin_in_use_must_be_named_and_unlocked(string unlocked, string used, SkinType expected, string stored)
     {
         using var world = new DataWorld();
         world.Prefs.SetString("UNLOCKSKIN", unlocked);
         world.Prefs.SetString("USESKIN", used);
 
         Assert.Equal(expected, world.Start().UseSkinType);
+        Assert.Equal(stored, world.Prefs.GetString("USESKIN"));
     }
 
     [Fact]

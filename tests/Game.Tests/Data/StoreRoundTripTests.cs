@@ -133,6 +133,7 @@ public sealed class StoreRoundTripTests
         var data = world.Start();
         data.AddMoney(900);
         Assert.True(data.UnlockSkin(SkinType.NIGHT, 200));
+        Assert.True(data.UseSkin(SkinType.NIGHT));
         data.AddItem(1, 3);
         data.MaxScore = 4096;
         data.clearNewgamer();
@@ -140,11 +141,10 @@ public sealed class StoreRoundTripTests
         var again = world.Reopen();
 
         Assert.True(again.SkinState(SkinType.NIGHT));
+        Assert.Equal(SkinType.NIGHT, again.UseSkinType);
         Assert.Equal(new[] { 0, 3, 0 }, again.ItemNumList);
         Assert.Equal(4096, again.MaxScore);
-
-        // Coins wait for the bulk save.
-        Assert.Equal(0, again.Money);
+        Assert.Equal(700, again.Money);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class PausePanelTests
         t.CloseAll();
         Stored.m_GameLevel = 12;
         Board.GameModeInit(2);
+        Board.RefreshInitInfo();
         Board.GameStartForWait();
         Controller.OnclickGamePause();
         t.Settle(UI.m_Pause!);

@@ -31,16 +31,29 @@ public sealed class StoredBoardTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_damaged_number_is_reported_and_left_out_and_the_column_stays_packed()
+    [Theory]
+    [InlineData("3=8:3:4;1=16", " | 16 |  | 8:4 | ")] // a number no brick carries
+    [InlineData("3=2:4:8:16:32:64:128:256:512:1024:2048;1=16", " | 16 |  | 2:4:8:16:32:64:128:256 | ")] // more than a column holds
+    public void A_damaged_column_is_reported_once_repaired_on_disk_and_rebuilt_packed(string keys, string expected)
     {
-        using var cap = Log.Capture();
-        using var app = new SavedRoundApp(_folder.Path, () => Seed(0, 4, "3=8:3:4;1=16"));
-        Assert.Equal(" | 16 |  | 8:4 | ", app.Board());
-        Assert.Contains(cap.Errors, e => e.Contains("GameClassicManager.LoadData", StringComparison.Ordinal) && e.Contains('3'));
-        var column = app.Classic.m_BricksDic[3];
-        Assert.Equal([0, 1], column.Select(b => b.Index));
-        Assert.Equal(app.Classic.GetBrickMapPos(3, 1), column[1].Node.LocalPosition);
+        using (var cap = Log.Capture())
+        using (var app = new SavedRoundApp(_folder.Path, () => Seed(0, 4, keys)))
+        {
+            Assert.Equal(expected, app.Board());
+            Assert.Single(cap.Errors, e => e.Contains("GameDataManager.Load \"3\"", StringComparison.Ordinal));
+            var column = app.Classic.m_BricksDic[3];
+            Assert.Equal(Enumerable.Range(0, column.Count), column.Select(b => b.Index));
+            Assert.Equal(app.Classic.GetBrickMapPos(3, column.Count - 1), column[^1].Node.LocalPosition);
+            app.Host.Step();
+        }
+
+        Assert.Equal(expected.Split(" | ")[3], _folder.Stored().GetString("3"));
+
+        // Repaired once: the next start reads it clean and says nothing.
+        using var log = Log.Capture();
+        using var next = new SavedRoundApp(_folder.Path);
+        Assert.DoesNotContain(log.Errors, e => e.Contains("GameDataManager.Load", StringComparison.Ordinal));
+        Assert.Equal(expected, next.Board());
     }
 
     [Fact]
