@@ -239,16 +239,16 @@ public sealed class DamagedStoreTests
     {
         using var world = new DataWorld();
         world.Prefs.SetString("MONEY", "1200");
-        world.Prefs.SetString("MAXSCORE", "lots");
-        world.Prefs.SetFloat("GETMONEY", 30f);
+        world.Prefs.SetString("GETMONEY", "lots");
+        world.Prefs.SetFloat("MAXSCORE", 30f);
 
         using var log = Log.Capture();
         var data = world.Start();
 
-        Assert.Contains("\"MAXSCORE\"", Assert.Single(log.Errors));
+        Assert.Contains("\"GETMONEY\"", Assert.Single(log.Errors));
         Assert.Equal(1200, data.Money);
-        Assert.Equal(0, data.MaxScore);
-        Assert.Equal(30, data.GetMoney);
+        Assert.Equal(0, data.GetMoney);
+        Assert.Equal(30, data.MaxScore);
     }
 
     private static string Describe(GameDataManager data, string expected)
