@@ -39,13 +39,14 @@ public sealed partial class FontWindowTests : IDisposable
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
         Assert.Contains($"{font} draws", outcome.Errors, StringComparison.Ordinal);
 
-        // Characters outside this language's texts (the Latin letters asked for up front) may be missing here.
+        // Latin letters asked for up front may be missing on such a machine; no character of the language's
+        // texts, and no Chinese or Korean one drawn anywhere else (the debug overlay's labels), may be.
         var used = TextCharacters(column);
         var missing = outcome.Errors.Split('\n')
             .Where(line => line.Contains("no installed font has", StringComparison.Ordinal))
             .SelectMany(line => CodepointPattern().Matches(line))
             .Select(m => int.Parse(m.Groups[1].Value, NumberStyles.HexNumber, CultureInfo.InvariantCulture))
-            .Where(used.Contains)
+            .Where(c => used.Contains(c) || c >= 0x2E80)
             .Select(c => char.ConvertFromUtf32(c))
             .ToList();
         Assert.True(missing.Count == 0, $"not drawn: {string.Join(" ", missing)}\n{outcome.Errors}");
