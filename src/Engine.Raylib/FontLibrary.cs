@@ -6,9 +6,10 @@ namespace Zenpile.Engine.Raylib;
 /// Korean texts), then the other installed fonts. A character goes to the first chosen font whose character
 /// map has it; when none has it, the font that has the most of the characters still missing is added. A
 /// character no font has is drawn as '?' and named once in the log.
-/// Atlases hold only the characters asked for so far. Reading the fonts and rasterising happen on a worker
-/// (the first set while the window opens); the main thread only uploads finished atlases. A character drawn
-/// for the first time is added and its atlas rebuilt in the background. Without any usable font raylib's
+/// Atlases hold only the characters asked for so far. Reading the fonts and rasterising happen on a worker,
+/// one build after the other: the Latin set while the window opens, the texts' characters as soon as they
+/// are asked for; the main thread only uploads finished atlases. A character drawn for the first time is
+/// added and its atlas rebuilt in the background. Called on the main thread only. Without any usable font raylib's
 /// built-in font draws ASCII, and the log says so once.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
@@ -29,11 +30,13 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
     private bool _latinTried;
 
     private FontAtlas?[] _atlases = [];
-    private Task<Build>? _building;
+    private readonly Queue<Task<Build>> _builds = new();
+    private Task? _lastBuild;
     private bool _dirty;
+    private bool _queued; // a build is waiting that has not yet taken the wanted set
     private FontAtlas? _builtIn;
     private bool _warnedNoFont;
-    private bool _firstBuildDone;
+    private bool _firstFrameReady;
     private int _facesLogged;
 
     /// <param name="shippedFolder">The game's own font files (*.ttf, *.otf), preferred to installed ones.</param>
@@ -50,10 +53,12 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
         }
 
         _sources = Task.Run(() => Sources.Find(shippedFolder));
-        StartBuild();
+        _dirty = true;
+        RequestBuild();
     }
 
-    /// <summary>Asks for the characters of a text to be in the atlases (call early, e.g. when texts load).</summary>
+    /// <summary>Asks for the characters of a text to be in the atlases (call early, e.g. when texts load):
+    /// their rasterising starts at once, overlapping whatever the caller does before the first frame.</summary>
     public void Require(string text) => Require(text.AsSpan());
 
     public void Require(ReadOnlySpan<char> text)
@@ -62,6 +67,8 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
         {
             Want(rune.Value);
         }
+
+        RequestBuild();
     }
 
     /// <summary>Main thread, before a frame is drawn: uploads finished atlases and starts pending rebuilds.
@@ -69,21 +76,22 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
     /// shows the scene's texts in full.</summary>
     public void Update()
     {
-        if (_building != null && (_building.IsCompleted || !_firstBuildDone))
+        if (!_firstFrameReady)
         {
-            var first = !_firstBuildDone;
-            Finish();
-            if (first && _dirty)
+            _firstFrameReady = true;
+            RequestBuild();
+            while (_builds.Count > 0)
             {
-                StartBuild();
-                Finish();
+                Apply(_builds.Dequeue().Result);
             }
         }
 
-        if (_dirty && _building == null)
+        while (_builds.Count > 0 && _builds.Peek().IsCompleted)
         {
-            StartBuild();
+            Apply(_builds.Dequeue().Result);
         }
+
+        RequestBuild();
     }
 
     public bool TryGlyph(int codepoint, out FontAtlas atlas, out FontAtlas.Glyph glyph)
@@ -128,7 +136,7 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 
     public void Dispose()
     {
-        _building?.Wait();
+        _lastBuild?.Wait();
         foreach (var atlas in _atlases)
         {
             atlas?.Dispose();
@@ -153,31 +161,40 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
         }
     }
 
-    private void StartBuild()
+    /// <summary>Queues a build when characters are waiting and no queued build will pick them up yet.</summary>
+    private void RequestBuild()
     {
-        int[] wanted;
         lock (_lock)
         {
-            _dirty = false;
-            wanted = [.. _wanted];
+            if (!_dirty || _queued)
+            {
+                return;
+            }
+
+            _queued = true;
         }
 
         var sources = _sources;
-        _building = Task.Run(() => Place(sources.Result, wanted));
-    }
-
-    private void Finish()
-    {
-        var build = _building!.Result;
-        _building = null;
-        _firstBuildDone = true;
-        Apply(build);
+        var previous = _lastBuild;
+        var build = previous == null
+            ? Task.Run(() => Place(sources.Result))
+            : previous.ContinueWith(_ => Place(sources.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        _lastBuild = build;
+        _builds.Enqueue(build);
     }
 
     /// <summary>Worker: gives each new character a font, adding fonts where needed, and rasterises the
     /// atlases whose characters changed.</summary>
-    private Build Place(Sources sources, int[] wanted)
+    private Build Place(Sources sources)
     {
+        int[] wanted;
+        lock (_lock)
+        {
+            _queued = false;
+            _dirty = false;
+            wanted = [.. _wanted];
+        }
+
         var notes = new List<string>();
         if (!_latinTried)
         {
@@ -303,7 +320,7 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 
         for (; _facesLogged < build.Files.Length; _facesLogged++)
         {
-            Log.Info($"Fonts: {build.Files[_facesLogged]} draws {_atlases[_facesLogged]?.GlyphCount ?? 0} characters");
+            Log.Info($"Fonts: using {build.Files[_facesLogged]}");
         }
 
         if (build.Missing.Count > 0)

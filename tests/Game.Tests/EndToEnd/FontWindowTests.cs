@@ -37,7 +37,10 @@ public sealed partial class FontWindowTests : IDisposable
             });
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");
-        Assert.Contains($"{font} draws", outcome.Errors, StringComparison.Ordinal);
+        var shipped = Path.Combine("assets", "Fonts", font);
+        Assert.True(
+            outcome.Errors.Split('\n').Any(line => line.Contains("Fonts: using ", StringComparison.Ordinal) && line.TrimEnd().EndsWith(shipped, StringComparison.Ordinal)),
+            $"{shipped} is not used:\n{outcome.Errors}");
 
         // Latin letters asked for up front may be missing on such a machine; no character of the language's
         // texts, and no Chinese or Korean one drawn anywhere else (the debug overlay's labels), may be.
