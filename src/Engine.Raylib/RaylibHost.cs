@@ -8,7 +8,7 @@ namespace Zenpile.Engine.Raylib;
 
 /// <summary>
 /// The desktop host: one resizable window showing the letterboxed canvas, the mouse as the first touch,
-/// fonts shipped or found through fontconfig, audio with a silent fallback, and the close button, SIGTERM and SIGINT as
+/// fonts through fontconfig, audio with a silent fallback, and the close button, SIGTERM and SIGINT as
 /// the app's quit notification, which runs before the window goes.
 /// </summary>
 public sealed class RaylibHost : IDisposable
