@@ -1,57 +1,64 @@
 namespace Zenpile.Engine.Raylib;
 
 /// <summary>
-/// The fonts the window draws with: a Latin font and, for Chinese and Korean, a CJK font, both found
-/// through fontconfig. Atlases hold only the codepoints asked for so far. Finding the files and
-/// rasterising the glyphs happen on a worker (the first set while the window opens); the main thread only
-/// uploads the finished atlas. A character drawn for the first time is added and the atlas is rebuilt in
-/// the background. Without any font file raylib's built-in font is used, and the log says so once.
+/// The fonts the window draws with, chosen by the characters the texts need: the Latin font picked for its
+/// look first, then the fonts shipped with the game (subsets holding every character of the Chinese and
+/// Korean texts), then the other installed fonts. A character goes to the first chosen font whose character
+/// map has it; when none has it, the font that has the most of the characters still missing is added. A
+/// character no font has is drawn as '?' and named once in the log.
+/// Atlases hold only the characters asked for so far. Reading the fonts and rasterising happen on a worker,
+/// one build after the other: the Latin set while the window opens, the texts' characters as soon as they
+/// are asked for; the main thread only uploads finished atlases. A character drawn for the first time is
+/// added and its atlas rebuilt in the background. Called on the main thread only. Without any usable font raylib's
+/// built-in font draws ASCII, and the log says so once.
 /// </summary>
 internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 {
     /// <summary>Glyphs are rasterised at this size and scaled when drawn.</summary>
     public const int LatinSize = 96;
 
-    public const int CjkSize = 72;
+    /// <summary>The size of the fonts beyond the Latin one; their scripts are drawn smaller on screen.</summary>
+    public const int OtherSize = 72;
 
     private readonly object _lock = new();
-    private readonly SortedSet<int> _latinWanted = new();
-    private readonly SortedSet<int> _cjkWanted = new();
+    private readonly SortedSet<int> _wanted = new();
     private readonly Task<Sources> _sources;
-    private Task<Build>? _building;
-    private bool _dirty;
-    private FontAtlas? _latin;
-    private FontAtlas? _cjk;
-    private FontAtlas? _builtIn;
-    private bool _warnedNoLatin;
-    private bool _warnedNoCjk;
-    private bool _firstBuildDone;
 
-    public FontLibrary()
+    // Owned by the build on the worker; builds run one at a time.
+    private readonly List<Face> _faces = new();
+    private readonly HashSet<int> _placed = new();
+    private bool _latinTried;
+
+    private FontAtlas?[] _atlases = [];
+    private readonly Queue<Task<Build>> _builds = new();
+    private Task? _lastBuild;
+    private bool _dirty;
+    private bool _queued; // a build is waiting that has not yet taken the wanted set
+    private FontAtlas? _builtIn;
+    private bool _warnedNoFont;
+    private bool _firstFrameReady;
+    private int _facesLogged;
+
+    /// <param name="shippedFolder">The game's own font files (*.ttf, *.otf), preferred to installed ones.</param>
+    public FontLibrary(string? shippedFolder)
     {
         for (var c = 32; c < 127; c++)
         {
-            _latinWanted.Add(c);
+            _wanted.Add(c);
         }
 
         foreach (var c in "×÷•…“”‘’«»¡¿°€£¥©®™·–—ÀÁÂÃÄÇÈÉÊËÌÍÎÏÑÒÓÔÕÖÙÚÛÜàáâãäçèéêëìíîïñòóôõöùúûüœŒ")
         {
-            _latinWanted.Add(c);
+            _wanted.Add(c);
         }
 
-        _sources = Task.Run(Sources.Find);
-        StartBuild();
+        _sources = Task.Run(() => Sources.Find(shippedFolder));
+        _dirty = true;
+        RequestBuild();
     }
 
-    public string? LatinFile => _sources.IsCompletedSuccessfully ? _sources.Result.LatinFile : null;
-
-    public string? CjkFile => _sources.IsCompletedSuccessfully ? _sources.Result.CjkFile : null;
-
-    public static bool IsCjk(int codepoint) =>
-        codepoint is (>= 0x1100 and <= 0x11FF) or (>= 0x2E80 and <= 0x9FFF) or (>= 0xA960 and <= 0xA97F)
-            or (>= 0xAC00 and <= 0xD7FF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F) or (>= 0xFF00 and <= 0xFFEF);
-
-    /// <summary>Asks for the characters of a text to be in the atlases (call early, e.g. when texts load).</summary>
+    /// <summary>Asks for the characters of a text to be in the atlases (call early, e.g. when texts load):
+    /// their rasterising starts at once, overlapping whatever the caller does before the first frame.</summary>
     public void Require(string text) => Require(text.AsSpan());
 
     public void Require(ReadOnlySpan<char> text)
@@ -60,41 +67,60 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
         {
             Want(rune.Value);
         }
+
+        RequestBuild();
     }
 
     /// <summary>Main thread, before a frame is drawn: uploads finished atlases and starts pending rebuilds.
-    /// The very first call waits for the first atlases so the first frame has text.</summary>
+    /// The very first call waits until every character asked for so far can be drawn, so the first frame
+    /// shows the scene's texts in full.</summary>
     public void Update()
     {
-        if (_building != null && (_building.IsCompleted || !_firstBuildDone))
+        if (!_firstFrameReady)
         {
-            var build = _building.Result;
-            _building = null;
-            _firstBuildDone = true;
-            Apply(build);
+            _firstFrameReady = true;
+            RequestBuild();
+            while (_builds.Count > 0)
+            {
+                Apply(_builds.Dequeue().Result);
+            }
         }
 
-        if (_dirty && _building == null)
+        while (_builds.Count > 0 && _builds.Peek().IsCompleted)
         {
-            StartBuild();
+            Apply(_builds.Dequeue().Result);
         }
+
+        RequestBuild();
     }
 
     public bool TryGlyph(int codepoint, out FontAtlas atlas, out FontAtlas.Glyph glyph)
     {
-        var cjk = IsCjk(codepoint);
-        var primary = cjk ? _cjk : _latin;
-        if (primary != null && primary.TryGet(codepoint, out glyph))
+        var atlases = _atlases;
+        for (var i = 0; i < atlases.Length; i++)
         {
-            atlas = primary;
-            return true;
+            var candidate = atlases[i];
+            if (candidate != null && candidate.TryGet(codepoint, out glyph))
+            {
+                atlas = candidate;
+                return true;
+            }
         }
 
         Want(codepoint);
-        var fallback = _latin ?? _builtIn;
-        if (fallback != null && fallback.TryGet(cjk || !fallback.TryGet(codepoint, out _) ? '?' : codepoint, out glyph))
+        for (var i = 0; i < atlases.Length; i++)
         {
-            atlas = fallback;
+            var candidate = atlases[i];
+            if (candidate != null && candidate.TryGet('?', out glyph))
+            {
+                atlas = candidate;
+                return true;
+            }
+        }
+
+        if (_builtIn != null && _builtIn.TryGet(_builtIn.TryGet(codepoint, out _) ? codepoint : '?', out glyph))
+        {
+            atlas = _builtIn;
             return true;
         }
 
@@ -110,10 +136,13 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 
     public void Dispose()
     {
-        _building?.Wait();
-        _latin?.Dispose();
-        _cjk?.Dispose();
-        _latin = _cjk = null;
+        _lastBuild?.Wait();
+        foreach (var atlas in _atlases)
+        {
+            atlas?.Dispose();
+        }
+
+        _atlases = [];
     }
 
     private void Want(int codepoint)
@@ -125,103 +154,255 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 
         lock (_lock)
         {
-            if ((IsCjk(codepoint) ? _cjkWanted : _latinWanted).Add(codepoint))
+            if (_wanted.Add(codepoint))
             {
                 _dirty = true;
             }
         }
     }
 
-    private void StartBuild()
+    /// <summary>Queues a build when characters are waiting and no queued build will pick them up yet.</summary>
+    private void RequestBuild()
     {
-        int[] latin, cjk;
         lock (_lock)
         {
-            _dirty = false;
-            latin = [.. _latinWanted];
-            cjk = [.. _cjkWanted];
+            if (!_dirty || _queued)
+            {
+                return;
+            }
+
+            _queued = true;
         }
 
-        var needLatin = _latin == null || _latin.GlyphCount != latin.Length;
-        var needCjk = cjk.Length > 0 && (_cjk == null || _cjk.GlyphCount != cjk.Length);
         var sources = _sources;
-        _building = Task.Run(() =>
+        var previous = _lastBuild;
+        var build = previous == null
+            ? Task.Run(() => Place(sources.Result))
+            : previous.ContinueWith(_ => Place(sources.Result), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        _lastBuild = build;
+        _builds.Enqueue(build);
+    }
+
+    /// <summary>Worker: gives each new character a font, adding fonts where needed, and rasterises the
+    /// atlases whose characters changed.</summary>
+    private Build Place(Sources sources)
+    {
+        int[] wanted;
+        lock (_lock)
         {
-            var s = sources.Result;
-            var l = needLatin && s.Latin != null ? FontAtlas.Prepare(s.Latin, LatinSize, latin) : null;
-            var c = needCjk && s.Cjk != null ? FontAtlas.Prepare(s.Cjk, CjkSize, cjk) : null;
-            return new Build(s, l, c);
-        });
+            _queued = false;
+            _dirty = false;
+            wanted = [.. _wanted];
+        }
+
+        var notes = new List<string>();
+        if (!_latinTried)
+        {
+            _latinTried = true;
+            notes.AddRange(sources.Notes);
+            if (sources.Latin != null)
+            {
+                AddFace(sources.Latin, LatinSize, null, notes);
+            }
+        }
+
+        var changed = new HashSet<int>();
+        var left = new List<int>();
+        foreach (var c in wanted)
+        {
+            if (!_placed.Add(c))
+            {
+                continue;
+            }
+
+            var face = _faces.FindIndex(f => f.Map.Contains(c));
+            if (face >= 0)
+            {
+                _faces[face].Assigned.Add(c);
+                changed.Add(face);
+            }
+            else
+            {
+                left.Add(c);
+            }
+        }
+
+        foreach (var tier in new[] { sources.Shipped, sources.Installed })
+        {
+            if (left.Count == 0)
+            {
+                break;
+            }
+
+            var maps = tier.Maps(notes);
+            var offered = maps.Select((map, i) => _faces.Exists(f => f.File == tier.Files[i]) ? null : map).ToList();
+            var (picks, uncovered) = FontCover.Pick(left, offered);
+            left = uncovered;
+            foreach (var (candidate, codepoints) in picks)
+            {
+                var index = AddFace(tier.Files[candidate], OtherSize, maps[candidate], notes);
+                if (index < 0)
+                {
+                    left.AddRange(codepoints);
+                    continue;
+                }
+
+                _faces[index].Assigned.UnionWith(codepoints);
+                changed.Add(index);
+            }
+        }
+
+        var prepared = new List<(int, FontAtlas.Prepared)>();
+        foreach (var index in changed.Order())
+        {
+            var face = _faces[index];
+            var atlas = FontAtlas.Prepare(face.Data, face.Size, [.. face.Assigned]);
+            if (atlas != null)
+            {
+                prepared.Add((index, atlas));
+            }
+            else
+            {
+                notes.Add($"Fonts: {face.File} could not be rasterised");
+            }
+        }
+
+        left.Sort();
+        return new Build(_faces.Select(f => f.File).ToArray(), prepared, left, notes);
+    }
+
+    private int AddFace(string file, int size, CharacterMap? map, List<string> notes)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            notes.Add($"Fonts: {file} cannot be read: {e.Message}");
+            return -1;
+        }
+
+        string? error = null;
+        map ??= CmapReader.Read(data, out error);
+        if (map == null)
+        {
+            notes.Add($"Fonts: {file} is skipped: {error}");
+            return -1;
+        }
+
+        _faces.Add(new Face(file, data, map, size));
+        return _faces.Count - 1;
     }
 
     private void Apply(Build build)
     {
-        if (build.Latin != null)
+        if (_atlases.Length < build.Files.Length)
         {
-            var atlas = FontAtlas.Upload(build.Latin);
+            Array.Resize(ref _atlases, build.Files.Length);
+        }
+
+        foreach (var (index, prepared) in build.Prepared)
+        {
+            var atlas = FontAtlas.Upload(prepared);
             if (atlas != null)
             {
-                _latin?.Dispose();
-                _latin = atlas;
+                _atlases[index]?.Dispose();
+                _atlases[index] = atlas;
             }
         }
 
-        if (build.Cjk != null)
+        foreach (var note in build.Notes)
         {
-            var atlas = FontAtlas.Upload(build.Cjk);
-            if (atlas != null)
-            {
-                _cjk?.Dispose();
-                _cjk = atlas;
-            }
+            Log.Warning(note);
         }
 
-        if (_latin == null)
+        for (; _facesLogged < build.Files.Length; _facesLogged++)
+        {
+            Log.Info($"Fonts: using {build.Files[_facesLogged]}");
+        }
+
+        if (build.Missing.Count > 0)
+        {
+            Log.Warning(MissingLine(build.Missing));
+        }
+
+        if (Array.TrueForAll(_atlases, a => a == null))
         {
             _builtIn ??= FontAtlas.BuiltIn();
-            if (!_warnedNoLatin)
+            if (!_warnedNoFont)
             {
-                _warnedNoLatin = true;
-                Log.Warning("Fonts: no TrueType font could be loaded through fontconfig; using raylib's built-in font");
+                _warnedNoFont = true;
+                Log.Warning("Fonts: no TrueType font could be loaded (none shipped or found through fontconfig); using raylib's built-in font");
             }
-        }
-
-        if (!_warnedNoCjk && build.Sources.Cjk == null && _cjkWanted.Count > 0)
-        {
-            _warnedNoCjk = true;
-            Log.Warning("Fonts: no font with Chinese or Korean glyphs is installed (fontconfig :lang=zh-cn/ko); those texts show as '?'");
         }
     }
 
-    private sealed record Build(Sources Sources, FontAtlas.Prepared? Latin, FontAtlas.Prepared? Cjk);
+    // Every character is named, so the line says exactly what to install or add to the shipped fonts.
+    private static string MissingLine(List<int> missing) =>
+        $"Fonts: no installed font has {missing.Count} of the characters the texts use; they show as '?': "
+            + string.Join(" ", missing.Select(c => $"{char.ConvertFromUtf32(c)}=U+{c:X4}"));
 
-    private sealed record Sources(string? LatinFile, byte[]? Latin, string? CjkFile, byte[]? Cjk)
+    private sealed record Face(string File, byte[] Data, CharacterMap Map, int Size)
     {
-        public static Sources Find()
+        public SortedSet<int> Assigned { get; } = new();
+    }
+
+    private sealed record Build(string[] Files, List<(int Index, FontAtlas.Prepared Atlas)> Prepared, List<int> Missing, List<string> Notes);
+
+    /// <summary>Font files offered at one level of preference, with their character maps read on first need.</summary>
+    private sealed class Tier(IReadOnlyList<string> files)
+    {
+        private CharacterMap?[]? _maps;
+
+        public IReadOnlyList<string> Files { get; } = files;
+
+        public CharacterMap?[] Maps(List<string> notes)
+        {
+            if (_maps == null)
+            {
+                _maps = new CharacterMap?[Files.Count];
+                for (var i = 0; i < Files.Count; i++)
+                {
+                    _maps[i] = CmapReader.ReadFile(Files[i], out var error);
+                    if (_maps[i] == null)
+                    {
+                        notes.Add($"Fonts: {Files[i]} is skipped: {error}");
+                    }
+                }
+            }
+
+            return _maps;
+        }
+    }
+
+    private sealed record Sources(string? Latin, Tier Shipped, Tier Installed, List<string> Notes)
+    {
+        public static Sources Find(string? shippedFolder)
         {
             var found = FontLocator.Locate();
-            return new Sources(found.Latin, Read(found.Latin), found.Cjk, Read(found.Cjk));
+            var notes = new List<string>();
+            return new Sources(found.Latin, new Tier(FilesIn(shippedFolder, notes)), new Tier(found.Others), notes);
         }
 
-        private static byte[]? Read(string? file)
+        private static List<string> FilesIn(string? folder, List<string> notes)
         {
-            if (file == null)
+            if (folder == null)
             {
-                return null;
+                return [];
             }
 
-            try
+            if (!Directory.Exists(folder))
             {
-                return File.ReadAllBytes(file);
+                notes.Add($"Fonts: the game's font folder {folder} is missing; Chinese and Korean need an installed font");
+                return [];
             }
-            catch (IOException)
-            {
-                return null;
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return null;
-            }
+
+            return Directory.EnumerateFiles(folder)
+                .Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
+                .Order(StringComparer.Ordinal)
+                .ToList();
         }
     }
 }

@@ -9,18 +9,21 @@ internal static class FontLocator
     private static readonly string[] s_latinFamilies =
         ["Nunito", "Fredoka", "Baloo 2", "Comfortaa", "Noto Sans", "DejaVu Sans", "Liberation Sans", "FreeSans"];
 
-    public sealed record Result(string? Latin, string? Cjk);
+    /// <summary>The Latin font picked for its look, and every other installed font file raylib can load.</summary>
+    public sealed record Result(string? Latin, IReadOnlyList<string> Others);
 
     public static Result Locate()
     {
         var output = Run("fc-list", "--format", "%{family}|%{style}|%{file}|%{lang}\n");
-        return output == null
-            ? new Result(null, null)
-            : Choose(output, System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ko");
+        return output == null ? new Result(null, []) : Choose(output);
     }
 
-    /// <summary>Picks from fc-list lines "family|style|file|lang": a bold Latin font and a CJK font.</summary>
-    internal static Result Choose(string fcListOutput, bool preferKorean = false)
+    /// <summary>
+    /// Reads fc-list lines "family|style|file|lang": the Latin font is the first preferred family installed
+    /// (bold when there is one); the others are offered for the characters it lacks, which are matched to
+    /// them by their character maps, never by the languages fontconfig claims for them.
+    /// </summary>
+    internal static Result Choose(string fcListOutput)
     {
         var fonts = new List<(string Family, string Style, string File, string Lang)>();
         foreach (var line in fcListOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -31,6 +34,7 @@ internal static class FontLocator
                 continue;
             }
 
+            // raylib reads single fonts only, not collections (.ttc).
             var file = parts[2].Trim();
             if (!file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && !file.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
             {
@@ -56,25 +60,10 @@ internal static class FontLocator
 
         latin ??= fonts.FirstOrDefault(f => f.Lang.Split('|').Contains("en") && File.Exists(f.File)).File;
 
-        // One CJK font is loaded, so the pick follows the language the texts will be in: a font covering both
-        // Chinese and Korean first, then one with the glyphs of the language in use. A Korean-only font has no
-        // Chinese glyphs and a Han-only one no Hangul, so ranking by any CJK language at all shows blanks.
-        string? cjk = null;
-        var best = 0;
-        foreach (var font in fonts)
-        {
-            var langs = font.Lang.Split('|');
-            var han = langs.Contains("zh-cn") ? 3 : langs.Contains("zh-tw") || langs.Contains("zh-hk") || langs.Contains("ja") ? 2 : 0;
-            var hangul = langs.Contains("ko") ? 3 : 0;
-            var score = han == 3 && hangul == 3 ? 100 : preferKorean ? (hangul * 10) + han : (han * 10) + hangul;
-            if (score > best && File.Exists(font.File))
-            {
-                best = score;
-                cjk = font.File;
-            }
-        }
-
-        return new Result(latin, cjk);
+        // Sorted so that the same machine always makes the same choice whatever order fc-list prints in.
+        var others = fonts.Select(f => f.File).Where(f => f != latin).Distinct(StringComparer.Ordinal)
+            .Order(StringComparer.Ordinal).ToList();
+        return new Result(latin, others);
     }
 
     private static bool IsStyle(string styles, string wanted) =>

@@ -22,7 +22,7 @@ public sealed class RaylibHost : IDisposable
 
     private readonly HostOptions _options;
     private readonly SceneRenderer _sceneRenderer = new();
-    private readonly FontLibrary _fonts = new();
+    private readonly FontLibrary _fonts;
     private readonly RaylibPlatform _platform;
     private readonly List<PosixSignalRegistration> _signals = new();
     private RaylibRenderer? _renderer;
@@ -33,6 +33,7 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(HostOptions options)
     {
         _options = options;
+        _fonts = new FontLibrary(Path.Combine(options.AssetsRoot, "Fonts"));
         // Quiet from the start: pictures may be decoded on workers before the window opens.
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var dataPath = DataFolder.Resolve(options.DataPath);

@@ -45,7 +45,8 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool window, TimeSpan timeout, Action<Process>? whileRunning = null)
+    public static Outcome Run(IEnumerable<string> args, bool window, TimeSpan timeout, Action<Process>? whileRunning = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         ProcessStartInfo info;
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -65,6 +66,11 @@ internal static class GameProcess
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            info.Environment[name] = value;
         }
 
         info.RedirectStandardOutput = true;
