@@ -41,7 +41,7 @@ public sealed class RaylibHost : IDisposable
 
         // Without a writable data folder the game still runs; its preferences then live in memory only.
         Preferences = dataPath != null ? PreferencesStore.Open(dataPath) : PreferencesStore.InMemory();
-        _platform = new RaylibPlatform(dataPath ?? Path.GetTempPath(), Path.Combine(Scene.Resources.Root, "StreamingAssets"), Engine.SystemLanguage.Detect());
+        _platform = new RaylibPlatform(dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"), Engine.SystemLanguage.Detect());
         Scene.Platform = _platform;
         Scene.Preferences = Preferences;
         Scene.Glyphs = _fonts;

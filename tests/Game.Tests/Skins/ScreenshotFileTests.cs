@@ -22,6 +22,26 @@ public sealed class ScreenshotFileTests
         Assert.Equal([ConfigeManager.ScreenshotFileName], Directory.EnumerateFiles(app.Host.DataPath, "*.png*").Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Without_a_data_folder_the_screenshot_stays_in_memory_and_is_written_nowhere_else()
+    {
+        using var app = new SkinApp();
+        app.StartClassicRound();
+        LoseRound(app, column: 0);
+        Assert.NotNull(app.Skins.WinTexture);
+
+        // A platform that found no usable data folder: no shared folder may stand in for it.
+        app.Host.Scene.Platform = NullPlatform.Instance;
+        using var cap = Log.Capture();
+        app.Skins.WriteResultToLocal();
+        app.Skins.WriteResultToLocal();
+
+        Assert.True(app.Skins.WaitForScreenshotWrites(TimeSpan.FromSeconds(10)));
+        Assert.DoesNotContain(cap.Lines, l => l.Message.Contains("wrote", StringComparison.Ordinal));
+        Assert.Contains("no data folder", Assert.Single(cap.Errors), StringComparison.Ordinal);
+        Assert.NotNull(app.Skins.WinTexture);
+    }
+
     // Ends the round with a column filled past the dead line and both continues used, checks the file
     // holds exactly the captured screen, and starts the next round from the game-over panel.
     private static byte[] LoseRound(SkinApp app, int column)
