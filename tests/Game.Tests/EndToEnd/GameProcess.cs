@@ -44,14 +44,23 @@ internal static class GameProcess
         return FindOnPath("xvfb-run") == null ? "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb)" : null;
     }
 
-    /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool window, TimeSpan timeout, Action<Process>? whileRunning = null)
+    /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.
+    /// <paramref name="environment"/> sets variables for it (none removes one); <paramref name="program"/> runs
+    /// another copy of the built program.</summary>
+    public static Outcome Run(
+        IEnumerable<string> args,
+        bool window,
+        TimeSpan timeout,
+        Action<Process>? whileRunning = null,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? program = null)
     {
+        program ??= ProgramPath;
         ProcessStartInfo info;
         if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", program })
             {
                 info.ArgumentList.Add(a);
             }
@@ -59,7 +68,19 @@ internal static class GameProcess
         else
         {
             info = new ProcessStartInfo("dotnet");
-            info.ArgumentList.Add(ProgramPath);
+            info.ArgumentList.Add(program);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
         foreach (var a in args)
