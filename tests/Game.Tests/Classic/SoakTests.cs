@@ -102,17 +102,18 @@ public sealed class SoakTests : IDisposable
 
                 CheckSettled(round, scored, purse);
 
-                switch (random.Next(600))
+                // A restart builds a whole new app scene and loads its pictures afresh, so it comes rarer.
+                switch (random.Next(2000))
                 {
-                    case 0:
+                    case < 3:
                         Pause(round);
                         pauses++;
                         continue;
-                    case 1:
+                    case < 6:
                         SendToBackground(round);
                         pauses++;
                         continue;
-                    case 2:
+                    case < 7:
                         (round, scored, coins) = QuitAndResume(round, coins, purse, random.Next());
                         restarts++;
                         AssertNoErrorLine(log);
