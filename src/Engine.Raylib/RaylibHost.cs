@@ -42,7 +42,7 @@ public sealed class RaylibHost : IDisposable
 
         // Without a writable data folder the game still runs; its preferences then live in memory only.
         Preferences = dataPath != null ? PreferencesStore.Open(dataPath) : PreferencesStore.InMemory();
-        _platform = new RaylibPlatform(dataPath ?? Path.GetTempPath(), Path.Combine(Scene.Resources.Root, "StreamingAssets"), Engine.SystemLanguage.Detect());
+        _platform = new RaylibPlatform(dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"), Engine.SystemLanguage.Detect());
         Scene.Platform = _platform;
         Scene.Preferences = Preferences;
         Scene.Glyphs = _fonts;
@@ -73,9 +73,23 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Makes sure these characters can be drawn from the first frame (the game's texts).</summary>
     public void RequireGlyphs(string text) => _fonts.Require(text);
 
-    /// <summary>Opens the window, lets <paramref name="build"/> fill the scene, and runs until quit.</summary>
-    public void Run(Action<Scene> build)
+    /// <summary>Why the last <see cref="Run"/> failed: no window could open, the install is damaged, or the
+    /// requested screenshot could not be written. None after a run that did all it was asked.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="build"/> fill the scene, and runs until quit. False, with
+    /// <see cref="Failure"/> saying why, when the game could not start or the requested screenshot was not written.
+    /// </summary>
+    public bool Run(Action<Scene> build)
     {
+        Failure = WhyCannotStart(Scene.Resources!.Root, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())
+            ?? (OperatingSystem.IsLinux() ? X11Display.WhyNotReachable() : null);
+        if (Failure != null)
+        {
+            return false;
+        }
+
         var clock = Stopwatch.StartNew();
         var phases = new List<(string, double)>();
         void Mark(string phase) => phases.Add((phase, clock.Elapsed.TotalMilliseconds));
@@ -84,6 +98,13 @@ public sealed class RaylibHost : IDisposable
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = _options.WindowSize ?? (450, 800);
         RL.InitWindow(width, height, _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            // Every later raylib call would touch a window that does not exist.
+            Failure = "no display: the window could not be opened";
+            return false;
+        }
+
         Mark("window");
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.WindowSize == null)
@@ -147,10 +168,27 @@ public sealed class RaylibHost : IDisposable
         Scene.NotifyQuit();
         if (_options.ScreenshotPath != null)
         {
-            WriteScreenshot(_options.ScreenshotPath);
+            Failure = WriteScreenshot(_options.ScreenshotPath);
         }
 
         Shutdown();
+        return Failure == null;
+    }
+
+    /// <summary>What stops the start before any window is tried: a missing assets folder, or no display to open one on.</summary>
+    internal static string? WhyCannotStart(string assetsRoot, Func<string, string?> environment, bool isLinux)
+    {
+        if (!Directory.Exists(assetsRoot))
+        {
+            return $"the assets folder {assetsRoot} is missing: the installation is damaged; install the game again";
+        }
+
+        if (isLinux && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        {
+            return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (start the game in a desktop session, or under xvfb-run)";
+        }
+
+        return null;
     }
 
     public void Dispose()
@@ -203,7 +241,8 @@ public sealed class RaylibHost : IDisposable
         Scene.EndFrame();
     }
 
-    private void WriteScreenshot(string path)
+    /// <summary>Writes the final frame as a PNG; none when it worked, else why not.</summary>
+    private string? WriteScreenshot(string path)
     {
         // Draw the final state once more so the capture shows what the quit rules left.
         RunFrame();
@@ -211,8 +250,7 @@ public sealed class RaylibHost : IDisposable
         RL.EndDrawing();
         if (bitmap == null)
         {
-            Log.Error("Screenshot: the frame could not be read back");
-            return;
+            return $"--screenshot: the frame could not be read back, so {path} was not written";
         }
 
         try
@@ -221,10 +259,11 @@ public sealed class RaylibHost : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllBytes(full, Png.Encode(bitmap));
             Log.Info($"Screenshot written to {full} ({bitmap.Width}x{bitmap.Height})");
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Screenshot: cannot write {path}: {e.Message}");
+            return $"--screenshot: cannot write {path}: {e.Message}";
         }
     }
 

@@ -8,7 +8,7 @@ internal sealed class RaylibPlatform : IPlatform
 {
     private int _targetFrameRate = 60;
 
-    public RaylibPlatform(string dataPath, string streamingAssetsPath, string language)
+    public RaylibPlatform(string? dataPath, string streamingAssetsPath, string language)
     {
         PersistentDataPath = dataPath;
         StreamingAssetsPath = streamingAssetsPath;
@@ -17,7 +17,7 @@ internal sealed class RaylibPlatform : IPlatform
 
     public string SystemLanguage { get; }
 
-    public string PersistentDataPath { get; }
+    public string? PersistentDataPath { get; }
 
     public string StreamingAssetsPath { get; }
 

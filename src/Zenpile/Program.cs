@@ -2,6 +2,8 @@ using Zenpile;
 using Zenpile.Engine;
 using Zenpile.Engine.Raylib;
 
+// First of all: a malformed locale variable must not reach .NET's own culture lookup.
+SystemLanguage.ProtectProcessCulture();
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
 {
@@ -28,6 +30,11 @@ using var host = new RaylibHost(hostOptions);
 
 // Decoding the first screens' pictures overlaps the opening of the window.
 host.Scene.Resources?.Prefetch(Zenpile.Game.StartupPictures.List());
-host.Run(Zenpile.Game.AppSceneBuilder.Build);
+if (!host.Run(Zenpile.Game.AppSceneBuilder.Build))
+{
+    Console.Error.WriteLine("Zenpile: " + host.Failure);
+    return 1;
+}
+
 Log.Info($"Zenpile: first frame {host.FirstFrameSinceProcessStartMs:F0} ms after the process started, {host.Stats.Count} frames");
 return 0;

@@ -30,6 +30,8 @@ public sealed class HeadlessHost : IDisposable
             Directory.CreateDirectory(dataPath);
         }
 
+        DataPath = dataPath;
+
         Scene = new Scene { CatchBehaviourFaults = false };
         Scene.Viewport.Resize(windowWidth, windowHeight);
         Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
@@ -51,7 +53,8 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds per frame.</summary>
     public float FixedStep { get; set; } = 1f / 60f;
 
-    public string DataPath => Platform.PersistentDataPath;
+    /// <summary>The host's own data folder (the preferences live there).</summary>
+    public string DataPath { get; }
 
     /// <summary>Points the static facades (time, input, resources) at this host's scene.</summary>
     public void MakeCurrent()

@@ -14,7 +14,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     public string SystemLanguage { get; set; } = "en-US";
 
-    public string PersistentDataPath { get; }
+    /// <summary>Tests set none to stand for a data folder that could not be made.</summary>
+    public string? PersistentDataPath { get; set; }
 
     public string StreamingAssetsPath { get; }
 

@@ -6,8 +6,10 @@ public interface IPlatform
     /// <summary>The system language as a culture code ("en-US", "zh-CN", "pt-BR" ...).</summary>
     string SystemLanguage { get; }
 
-    /// <summary>Folder for the player's files (preferences, the last round's screenshot).</summary>
-    string PersistentDataPath { get; }
+    /// <summary>Folder for the player's files (preferences, the last round's screenshot); none when no usable
+    /// folder exists. There is deliberately no shared fall-back such as the system temp folder: other users
+    /// can plant files there.</summary>
+    string? PersistentDataPath { get; }
 
     /// <summary>Folder of packaged files read as plain files (skin bundles).</summary>
     string StreamingAssetsPath { get; }
@@ -42,7 +44,7 @@ public sealed class NullPlatform : IPlatform
 
     public string SystemLanguage => "en-US";
 
-    public string PersistentDataPath => Path.GetTempPath();
+    public string? PersistentDataPath => null;
 
     public string StreamingAssetsPath => Path.Combine(ResourceStore.DefaultRoot, "StreamingAssets");
 

@@ -41,6 +41,25 @@ public static class SystemLanguage
         return string.IsNullOrEmpty(culture.Name) ? English : culture.Name;
     }
 
+    /// <summary>
+    /// .NET takes the process's culture from the same variables. From a value that is not a locale name it
+    /// cannot build one, and looking up the message of that very failure asks for the culture again until
+    /// the runtime aborts. Called before anything else can ask, this settles the process on the invariant
+    /// culture when any of the variables is malformed; <see cref="Detect()"/> names the value it skips.
+    /// </summary>
+    public static void ProtectProcessCulture()
+    {
+        if (HasMalformedValue(Environment.GetEnvironmentVariable))
+        {
+            CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+            CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        }
+    }
+
+    /// <summary>Whether any of LC_ALL, LC_MESSAGES and LANG is set to something that is not a locale name.</summary>
+    internal static bool HasMalformedValue(Func<string, string?> environment) =>
+        s_variables.Any(v => environment(v) is { Length: > 0 } value && FromLocaleName(value) == null);
+
     /// <summary>Turns a POSIX locale name (language[_territory][.codeset][@modifier]) or a culture name into a
     /// culture-like code; none when the text is neither.</summary>
     internal static string? FromLocaleName(string value)

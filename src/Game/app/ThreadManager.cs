@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Toolkit;
 using Zenpile.Engine;
 
@@ -6,9 +7,10 @@ namespace Zenpile.Game;
 /// <summary>
 /// Writes byte arrays to files on worker threads named "ThreadWrite", so that the frame never waits for the
 /// disk. Writes are serialised on <c>obj</c>. Two deliberate improvements over a plain overwrite: each write
-/// goes to a temporary file that is then renamed over the target, so a reader never sees a half-written
-/// file; and writes to one file land in the order they were asked for, so the last request's content is the
-/// one that stays even when the worker threads get the lock out of order.
+/// goes to a fresh, randomly named file beside the target that is then renamed over it, so a reader never
+/// sees a half-written file and a file or link planted in the folder is never written through; and writes to
+/// one file land in the order they were asked for, so the last request's content is the one that stays even
+/// when the worker threads get the lock out of order.
 /// </summary>
 public sealed class ThreadManager : MonoSingleton<ThreadManager>
 {
@@ -88,24 +90,31 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
                 return;
             }
 
-            var temp = target + ".tmp";
+            // CreateNew fails on anything already there, a symbolic link included, so no planted name is
+            // followed; the rename then replaces whatever sits at the target itself, never a link's target.
+            var temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}.tmp");
+            var created = false;
             try
             {
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
+                    created = true;
                     stream.Write(bytes, 0, bytes.Length);
                     stream.Flush(flushToDisk: true);
                 }
 
                 File.Move(temp, target, overwrite: true);
                 m_Landed[target] = ticket;
-                Log.Error($"{Thread.CurrentThread.Name}: wrote {bytes.Length} bytes to {target}");
+                DebugManager.Log($"{Thread.CurrentThread.Name}: wrote {bytes.Length} bytes to {target}");
             }
             catch (Exception e)
             {
                 // A worker thread must never take the process down; the caller is not waiting for an answer.
                 DebugManager.LogError($"ThreadManager.ThreadWrite cannot write {target}: {e.Message}");
-                TryDelete(temp);
+                if (created)
+                {
+                    TryDelete(temp);
+                }
             }
         }
     }

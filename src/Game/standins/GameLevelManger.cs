@@ -29,9 +29,15 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
     public override void Init()
     {
         m_LevelDataDic.Clear();
-        var table = ReadJson.GetT<ShootLevelJson>("Level");
+        var table = ReadJson.Load<ShootLevelJson>("Level", Zenpile.Engine.Resources.Store, out var load);
         if (table == null)
         {
+            // A table that does not parse has said so already; a missing one is a damaged install.
+            if (load == TableLoad.Missing)
+            {
+                DebugManager.LogError($"GameLevelManger.Init the level table {ReadJson.Folder}Level is missing: level mode has no levels");
+            }
+
             return;
         }
 

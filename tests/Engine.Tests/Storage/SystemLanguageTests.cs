@@ -42,6 +42,21 @@ public sealed class SystemLanguageTests
         Assert.Equal(expected, code);
     }
 
+    [Theory]
+    [InlineData(null, null, "en/US", true)]
+    [InlineData("../../etc", null, "en_US.UTF-8", true)]
+    [InlineData(null, "a/b", null, true)]
+    [InlineData(null, null, "zh_CN:en", true)]
+    [InlineData("", "", "", false)]
+    [InlineData(null, null, null, false)]
+    [InlineData("C", "ko_KR.UTF-8", "pt_BR@euro", false)]
+    public void A_malformed_value_in_any_variable_calls_for_the_invariant_process_culture(string? lcAll, string? lcMessages, string? lang, bool malformed)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+
+        Assert.Equal(malformed, SystemLanguage.HasMalformedValue(name => environment.GetValueOrDefault(name)));
+    }
+
     [Fact]
     public void InvariantCultureMeansEnglish()
     {

@@ -43,9 +43,40 @@ public sealed class ThreadManagerTests : IDisposable
         Assert.True(writer.WaitForWrites(TimeSpan.FromSeconds(10)));
         Assert.Equal(new byte[] { 20, 20 }, File.ReadAllBytes(target));
         Assert.Equal(["shot.png"], Directory.EnumerateFiles(_dir).Select(Path.GetFileName));
-        var lines = cap.Errors.ToList();
-        Assert.NotEmpty(lines);
-        Assert.All(lines, l => Assert.StartsWith("ThreadWrite:", l, StringComparison.Ordinal));
+
+        // A write that worked is news, not a fault.
+        Assert.Empty(cap.Errors);
+        var written = cap.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message).ToList();
+        Assert.NotEmpty(written);
+        Assert.All(written, l => Assert.StartsWith("ThreadWrite: wrote 2 bytes to " + target, l, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Links_planted_in_the_folder_are_replaced_never_written_through()
+    {
+        var victim = Path.Combine(_dir, "victim.txt");
+        var other = Path.Combine(_dir, "other-victim.txt");
+        File.WriteAllText(victim, "keep");
+        File.WriteAllText(other, "keep too");
+        var target = Path.Combine(_dir, "shot.png");
+
+        // Links at the final name and at the temporary names a writer might pick from it.
+        File.CreateSymbolicLink(target, other);
+        foreach (var planted in new[] { target + ".tmp", Path.Combine(_dir, ".shot.png.tmp"), Path.Combine(_dir, "shot.tmp") })
+        {
+            File.CreateSymbolicLink(planted, victim);
+        }
+
+        using var cap = Log.Capture();
+        ThreadManager.Instance.ThreadWrite([7, 8, 9], target);
+
+        Assert.True(ThreadManager.Instance.WaitForWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Equal("keep too", File.ReadAllText(other));
+        Assert.Null(new FileInfo(target).LinkTarget);
+        Assert.Equal(new byte[] { 7, 8, 9 }, File.ReadAllBytes(target));
+        Assert.DoesNotContain(Directory.EnumerateFiles(_dir), f => f.EndsWith(".tmp", StringComparison.Ordinal) && new FileInfo(f).LinkTarget == null);
+        Assert.Empty(cap.Errors);
     }
 
     [Fact]

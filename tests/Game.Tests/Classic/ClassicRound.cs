@@ -9,28 +9,36 @@ namespace Zenpile.Game.Tests.Classic;
 /// A classic round in the whole app scene under the headless host: the loading screen is stepped through,
 /// Play is pressed on the home panel, and the round waits for its first tap. The window is small so the
 /// end-of-round captures are cheap. Bricks are placed through the game's own factory; shots go through
-/// the pointer; panels are answered through their real buttons.
+/// the pointer; panels are answered through their real buttons. Given a data folder, the app keeps its store
+/// there, so a later round on the same folder is the next start of the app.
 /// </summary>
 internal sealed class ClassicRound : IDisposable
 {
     // Long enough for any panel transition and the callbacks at its end.
     private const float PanelSeconds = 5f;
 
-    public ClassicRound(int seed = 1, bool descent = false)
+    public ClassicRound(int seed = 1, bool descent = false, string? dataPath = null)
+        : this(seed, descent, dataPath, resume: false)
+    {
+    }
+
+    private ClassicRound(int seed, bool descent, string? dataPath, bool resume)
     {
         SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
+        Host = new HeadlessHost(AssetsRoot, dataPath, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
 
         // A returning player: the first-round tutorial is behind them.
         Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
         AppSceneBuilder.Build(Host.Scene);
         Assert.True(Host.StepUntil(() => GameManager.Instance.m_Resume, 6f), "the loading screen did not close");
-        Assert.True(WaitOpen(UI.m_Home!), "the home panel did not open after loading");
+        GameShow panel = resume ? UI.m_Pop! : UI.m_Home!;
+        var button = resume ? "Continue" : "Play";
+        Assert.True(WaitOpen(panel), $"{panel.Node.Name} did not open after loading");
 
-        Press(UI.m_Home!, "Play");
+        Press(panel, button);
         Assert.True(
             Host.StepUntil(() => Game.State == GameState.StartWait && !UI.UIState(), PanelSeconds),
-            "Play did not lead to a round waiting for its tap: " + Game.State);
+            $"{button} did not lead to a round waiting for its tap: " + Game.State);
         Game.m_Random = new Random(seed);
         if (!descent)
         {
@@ -39,6 +47,10 @@ internal sealed class ClassicRound : IDisposable
     }
 
     public static string AssetsRoot { get; } = FindAssets();
+
+    /// <summary>The next start of the app on a data folder that holds a stored round: the resume prompt is
+    /// answered with Continue and the round waits for its tap.</summary>
+    public static ClassicRound Resume(string dataPath, int seed, bool descent) => new(seed, descent, dataPath, resume: true);
 
     public HeadlessHost Host { get; }
 

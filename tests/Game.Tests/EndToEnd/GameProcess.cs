@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Zenpile.Game.Tests.EndToEnd;
 
-/// <summary>Starts the real game program, under Xvfb when there is no display of our own.</summary>
+/// <summary>
+/// Starts the real game program, on a virtual X server of its own when there is no display. The server picks
+/// a free display number itself (-displayfd), so runs started at the same moment never race for one.
+/// </summary>
 internal static class GameProcess
 {
     public sealed record Outcome(int ExitCode, string Output, string Errors);
@@ -41,36 +44,44 @@ internal static class GameProcess
             return null;
         }
 
-        return FindOnPath("xvfb-run") == null ? "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb)" : null;
+        return FindOnPath("Xvfb") == null ? "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)" : null;
     }
 
-    /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.</summary>
-    public static Outcome Run(IEnumerable<string> args, bool window, TimeSpan timeout, Action<Process>? whileRunning = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.
+    /// <paramref name="environment"/> sets variables for it (none removes one); <paramref name="program"/> runs
+    /// another copy of the built program.</summary>
+    public static Outcome Run(
+        IEnumerable<string> args,
+        bool window,
+        TimeSpan timeout,
+        Action<Process>? whileRunning = null,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        string? program = null)
     {
-        ProcessStartInfo info;
-        if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        program ??= ProgramPath;
+        using var server = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start() : null;
+        var info = new ProcessStartInfo("dotnet");
+        info.ArgumentList.Add(program);
+        if (server != null)
         {
-            info = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath })
-            {
-                info.ArgumentList.Add(a);
-            }
+            info.Environment["DISPLAY"] = server.Display;
         }
-        else
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            info = new ProcessStartInfo("dotnet");
-            info.ArgumentList.Add(ProgramPath);
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
-        }
-
-        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
-        {
-            info.Environment[name] = value;
         }
 
         info.RedirectStandardOutput = true;

@@ -126,7 +126,7 @@ public sealed class RestoreTests : IDisposable
         return output;
     }
 
-    /// <summary>The X display (and its authority file) the game runs on: xvfb-run picks its own.</summary>
+    /// <summary>The X display (and its authority file) the game runs on: a run without a display gets a server of its own.</summary>
     private static (string Display, string? Auth) DisplayOf(int pid)
     {
         var env = File.ReadAllText($"/proc/{pid}/environ").Split('\0');

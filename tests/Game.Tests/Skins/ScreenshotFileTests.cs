@@ -22,6 +22,51 @@ public sealed class ScreenshotFileTests
         Assert.Equal([ConfigeManager.ScreenshotFileName], Directory.EnumerateFiles(app.Host.DataPath, "*.png*").Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void Without_a_data_folder_the_screenshot_stays_in_memory_and_is_written_nowhere_else()
+    {
+        using var app = new SkinApp();
+        app.StartClassicRound();
+        LoseRound(app, column: 0);
+        Assert.NotNull(app.Skins.WinTexture);
+
+        // A platform that found no usable data folder: no shared folder may stand in for it.
+        app.Host.Scene.Platform = NullPlatform.Instance;
+        using var cap = Log.Capture();
+        app.Skins.WriteResultToLocal();
+        app.Skins.WriteResultToLocal();
+
+        Assert.True(app.Skins.WaitForScreenshotWrites(TimeSpan.FromSeconds(10)));
+        Assert.DoesNotContain(cap.Lines, l => l.Message.Contains("wrote", StringComparison.Ordinal));
+        Assert.Contains("no data folder", Assert.Single(cap.Errors), StringComparison.Ordinal);
+        Assert.NotNull(app.Skins.WinTexture);
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_folder_in_use_leaves_the_screenshot_file_of_the_first_alone()
+    {
+        using var app = new SkinApp();
+        var file = Path.Combine(app.Host.DataPath, ConfigeManager.ScreenshotFileName);
+        app.StartClassicRound();
+        LoseRound(app, column: 0);
+        var first = File.ReadAllBytes(file);
+
+        // The folder is handed to another copy: this one goes on with a store that may not write there.
+        app.Host.Preferences.Dispose();
+        using var holder = DataFolderLock.TryClaim(app.Host.DataPath, out var held, out _) == FolderClaim.Owned ? held : null;
+        Assert.NotNull(holder);
+        using var second = PreferencesStore.Open(app.Host.DataPath);
+        Assert.Equal(PreferencesHealth.FolderInUse, second.Health);
+        app.Host.Scene.Preferences = second;
+        PlayerPrefs.Store = second;
+
+        app.Skins.m_WinPixels = new Bitmap(2, 2);
+        app.Skins.WriteResultToLocal();
+
+        Assert.True(app.Skins.WaitForScreenshotWrites(TimeSpan.FromSeconds(10)));
+        Assert.Equal(first, File.ReadAllBytes(file));
+    }
+
     // Ends the round with a column filled past the dead line and both continues used, checks the file
     // holds exactly the captured screen, and starts the next round from the game-over panel.
     private static byte[] LoseRound(SkinApp app, int column)

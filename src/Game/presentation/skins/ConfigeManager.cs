@@ -34,6 +34,8 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
 
     private readonly object m_EncodeLock = new();
     private Task m_Encoding = Task.CompletedTask;
+    private bool m_NoFolderSaid;
+    private bool m_InUseSaid;
 
     public List<SkinInfo> Config => m_ConfigList;
 
@@ -295,7 +297,32 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
             return;
         }
 
-        var path = Scene.Platform.PersistentDataPath + "/" + ScreenshotFileName;
+        var folder = Scene.Platform.PersistentDataPath;
+        if (folder == null)
+        {
+            // The missing folder was reported at start; the shot still shows from memory, so say it once.
+            if (!m_NoFolderSaid)
+            {
+                m_NoFolderSaid = true;
+                DebugManager.LogError("ConfigeManager.WriteResultToLocal there is no data folder; the screenshot is kept in memory only");
+            }
+
+            return;
+        }
+
+        // A second copy of the game reads the folder but leaves its files to the copy that holds it.
+        if (PlayerPrefs.Store.Health == PreferencesHealth.FolderInUse)
+        {
+            if (!m_InUseSaid)
+            {
+                m_InUseSaid = true;
+                DebugManager.Log("ConfigeManager.WriteResultToLocal the data folder is in use by another copy; the screenshot is kept in memory only");
+            }
+
+            return;
+        }
+
+        var path = folder + "/" + ScreenshotFileName;
         var writer = ThreadManager.Instance;
         lock (m_EncodeLock)
         {
