@@ -136,7 +136,7 @@ public sealed class SoakTests : IDisposable
         finally
         {
             // The last screenshot may still be on its way into the folder that is about to go.
-            ConfigeManager.Instance.WaitForScreenshotWrites(TimeSpan.FromSeconds(10));
+            ConfigeManager.Instance?.WaitForScreenshotWrites(TimeSpan.FromSeconds(10));
             round.Dispose();
         }
     }
@@ -183,12 +183,17 @@ public sealed class SoakTests : IDisposable
         round.Dispose();
 
         // What the next start reads: the continues the round has used are stored with it.
-        Assert.Equal(used, PreferencesStore.Open(round.Host.DataPath).GetInt(GameDataManager.C_BOOLCONTINUEGAME));
+        // (and the lock gives the folder back at once, or the next start would find it in use).
+        using (var stored = PreferencesStore.Open(round.Host.DataPath))
+        {
+            Assert.Equal(used, stored.GetInt(GameDataManager.C_BOOLCONTINUEGAME));
+        }
 
         var next = ClassicRound.Resume(round.Host.DataPath, seed, descent: true);
         Assert.Equal(board, next.Board());
         Assert.Equal(score, next.Game.Score);
         Assert.Equal(purse.Expected, next.Data.Money);
+        Assert.Equal(used, GamingStateManager.Instance.ContinueGameTime);
         var scored = new ScoreWatch(next);
         scored.Reset();
         return (next, scored, new CoinWatch(next, purse) { Round = roundCoins });
