@@ -76,7 +76,7 @@ public sealed partial class JsonUtil
 
         var widths = usedWidths();
         return checkGroups("MapDetial", m_MapDetial, widths,
-                ("Row", _ => 0, w => w + 2, false), ("Quantity", _ => 0, w => w, false), ("Number", _ => MinPower, _ => MaxPower, true))
+                ("Row", _ => 0, w => w + 2, false), ("Quantity", _ => 0, _ => int.MaxValue, false), ("Number", _ => MinPower, _ => MaxPower, true))
             && checkGroups("Position", m_PositionDic, widths,
                 ("Quantity", _ => 1, w => (w + 2) * w, false), ("Row", _ => 1, w => w + 2, false), ("Number", _ => MinPower, _ => MaxPower, false))
             && checkGroups("Mergenum", m_MergeNumDic, widths,
