@@ -171,7 +171,7 @@ public sealed partial class JsonUtil
         where TRow : class, IJsonRecord<TRow>
     {
         rows = [];
-        var table = ReadJson.Load<TTable>(name, _store, out var result);
+        var table = ReadJson.Load<TTable>(name, _store, out var result, out var fault);
         switch (result)
         {
             case TableLoad.Missing when optional:
@@ -180,7 +180,7 @@ public sealed partial class JsonUtil
             case TableLoad.Missing:
                 return Fail($"table {name} is missing (asset {ReadJson.Folder}{name})");
             case TableLoad.Invalid:
-                return Fail($"table {name} cannot be read; see the error above");
+                return Fail($"table {name} cannot be read: {fault}");
         }
 
         rows = table!.Data;

@@ -25,6 +25,8 @@ public class JsonUtilDataErrorTests
         { "Level", GeneratorTables.Levels(GeneratorTables.Level(1), GeneratorTables.Level(4, no: "Z")), ["table Level row 1 (level 4)", "\"Z\""] },
         { "Level", GeneratorTables.Levels(GeneratorTables.Level(1, type: 3, detail: "64")), ["table Level row 0", "Detail1"] },
         { "Level", "{\"Data\":[{\"Level\":1,}]}", ["table Level cannot be read"] },
+        { "Map", "{\"Data\":[null]}", ["table Map cannot be read", "row 0 of \"Data\" is null"] },
+        { "NewestLevel", GeneratorTables.Levels(GeneratorTables.Level(2), "null"), ["table NewestLevel cannot be read", "row 1 of \"Data\" is null"] },
     };
 
     [Theory]

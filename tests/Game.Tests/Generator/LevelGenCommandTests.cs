@@ -15,6 +15,7 @@ public class LevelGenCommandTests
             Interactive = InteractionSupport.No,
             Out = new AnsiConsoleOutput(writer),
         });
+        console.Profile.Width = 400; // no wrapping inside the messages the tests look for
         var code = LevelGenCommand.Run(args, console, workingDirectory);
         return (code, writer.ToString());
     }
@@ -43,16 +44,25 @@ public class LevelGenCommandTests
         }
     }
 
-    [Fact]
-    public void A_data_error_exits_1_naming_the_table_and_row()
+    public static TheoryData<string, string, string> DataErrors => new()
+    {
+        { "LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\"", "\"No\":\"A\"", StringComparison.Ordinal), "table LevelNumber row 1" },
+        { "Level", GeneratorTables.Levels(GeneratorTables.Level(1), "null"), "table Level cannot be read: not a valid table at line 1" },
+        { "Setting", "{\"Data\":[null]}", "row 0 of \"Data\" is null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataErrors))]
+    public void A_data_error_exits_1_naming_the_table_and_row(string table, string text, string expected)
     {
         using var folder = new TableFolder();
-        folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\"", "\"No\":\"A\"", StringComparison.Ordinal));
+        folder.Write(table, text);
 
         var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "3", "--out", "Json/Out.json");
 
         Assert.Equal(1, code);
-        Assert.Contains("table LevelNumber row 1", output, StringComparison.Ordinal);
+        Assert.Contains("LevelGen: data error: ", output, StringComparison.Ordinal);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder.Root, "Json/Out.json")));
     }
 
