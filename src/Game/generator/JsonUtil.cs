@@ -12,6 +12,13 @@ public sealed partial class JsonUtil
     /// <summary>Draws of one level that may repeat an existing level before the repeat is kept and reported.</summary>
     public const int MaxRepeatAttempts = 1000;
 
+    /// <summary>
+    /// The highest level number a table may hold or a run may fill. The game loads the whole level table at start
+    /// and its level select makes a button for every level, so ten thousand levels (a table of about 3 MB) is far
+    /// more than any catalogue needs; it also keeps the level counter of a run far from overflowing.
+    /// </summary>
+    public const int MaxLevel = 9999;
+
     internal readonly CJsonData m_NewLevel = new();
     internal readonly OrderedDictionary<int, ShootLevel> m_NewLevelDic = new();
     internal readonly OrderedDictionary<int, ShootLevel> m_OldLevelDic = new();
@@ -67,6 +74,12 @@ public sealed partial class JsonUtil
         if (levelEnd < Levelstart)
         {
             Log.Error("CreatLevelJson param Levelstart > levelEnd");
+            return false;
+        }
+
+        if (Levelstart < 0 || levelEnd > MaxLevel)
+        {
+            Log.Error($"CreatLevelJson param Levelstart {Levelstart} to levelEnd {levelEnd} is not within the level numbers 0 to {MaxLevel}");
             return false;
         }
 

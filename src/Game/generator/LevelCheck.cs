@@ -16,6 +16,11 @@ public static class LevelCheck
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(numbers);
+        if (level.Level < 0 || level.Level > JsonUtil.MaxLevel)
+        {
+            return $"Level {level.Level} is not a level number from 0 to {JsonUtil.MaxLevel}";
+        }
+
         var width = level.Map;
         if (width < LayoutColumns.MinWidth || width > LayoutColumns.MaxWidth)
         {

@@ -1,4 +1,5 @@
 using Spectre.Console;
+using Zenpile.Game.Generator;
 using Zenpile.Tools.LevelGen;
 
 namespace Zenpile.Game.Tests.Generator;
@@ -72,6 +73,8 @@ public class LevelGenCommandTests
     [InlineData("--from \"x\" is not a whole number", "--from", "x", "--to", "2")]
     [InlineData("--to 1 is below --from 3", "--from", "3", "--to", "1")]
     [InlineData("--from -1 is below 0", "--from", "-1", "--to", "2")]
+    [InlineData("--to 2147483647 is above 9999, the highest level number", "--from", "2147483640", "--to", "2147483647")]
+    [InlineData("--to 10000 is above 9999", "--from", "0", "--to", "10000")]
     [InlineData("unknown argument \"--bogus\"", "--from", "1", "--to", "2", "--bogus")]
     [InlineData("--to needs a value", "--from", "1", "--to")]
     [InlineData("--seed needs a value", "--from", "1", "--to", "2", "--seed", "--override")]
@@ -80,7 +83,8 @@ public class LevelGenCommandTests
     {
         using var folder = new TableFolder();
 
-        var (code, output) = Run(folder.Root, args);
+        // Point at the temporary tables: an argument that wrongly passed would otherwise write the repository's table.
+        var (code, output) = Run(folder.Root, args.Contains("--assets") ? args : ["--assets", folder.Root, .. args]);
 
         Assert.Equal(2, code);
         Assert.Contains(message, output, StringComparison.Ordinal);
@@ -93,5 +97,6 @@ public class LevelGenCommandTests
 
         Assert.Equal(0, code);
         Assert.Contains("Usage: LevelGen --from N --to M", output, StringComparison.Ordinal);
+        Assert.Contains($"at most {JsonUtil.MaxLevel}", output, StringComparison.Ordinal);
     }
 }
