@@ -175,7 +175,10 @@ public sealed partial class JsonUtil
         return s;
     }
 
-    /// <summary>Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.</summary>
+    /// <summary>
+    /// Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.
+    /// The temporary file gets a fresh name and must not exist yet, so nothing planted beside the target is written through.
+    /// </summary>
     private bool write(string path, string json)
     {
         string target;
@@ -189,12 +192,21 @@ public sealed partial class JsonUtil
             return false;
         }
 
-        var temporary = target + ".tmp";
+        var folder = Path.GetDirectoryName(target);
+        if (folder == null || Path.GetFileName(target).Length == 0 || Directory.Exists(target))
+        {
+            Log.Error($"CreatLevelJson param path \"{path}\" names a folder, not a file");
+            return false;
+        }
+
+        var temporary = $"{target}.{Guid.NewGuid():N}.tmp";
+        var created = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                created = true;
                 stream.Write(Encoding.UTF8.GetBytes(json));
                 stream.Flush(true);
             }
@@ -204,7 +216,11 @@ public sealed partial class JsonUtil
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"CreatLevelJson cannot write {target}: {e.Message}");
-            TryDelete(temporary);
+            if (created)
+            {
+                TryDelete(temporary);
+            }
+
             return false;
         }
 

@@ -170,7 +170,36 @@ public class JsonUtilMergeTests
         using var cap = Log.Capture();
         Assert.False(util.CreatLevelJson(false, 1, 2, "Blocked.json"));
         Assert.Single(cap.Errors);
-        Assert.False(File.Exists(Path.Combine(folder.Root, "Blocked.json.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Root, "Blocked.json*"));
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("Json")]
+    [InlineData("Json/")]
+    public void An_output_path_that_names_a_folder_is_refused(string path)
+    {
+        using var folder = new TableFolder();
+        using var cap = Log.Capture();
+
+        Assert.False(new JsonUtil(new SystemRandomSource(1), folder.Store).CreatLevelJson(false, 1, 2, path));
+
+        Assert.Contains("names a folder, not a file", Assert.Single(cap.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_link_planted_where_a_temporary_file_might_go_is_never_written_through()
+    {
+        using var folder = new TableFolder();
+        var victim = Path.Combine(folder.Root, "victim.txt");
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "Json/Out.json.tmp"), victim);
+
+        Assert.True(new JsonUtil(new SystemRandomSource(1), folder.Store).CreatLevelJson(false, 1, 2, "Json/Out.json"));
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(Path.Combine(folder.Root, "Json/Out.json")).LinkTarget);
+        Assert.Equal(2, Written(folder).Count);
     }
 
     [Fact]

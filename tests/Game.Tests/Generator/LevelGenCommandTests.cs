@@ -67,6 +67,17 @@ public class LevelGenCommandTests
         Assert.False(File.Exists(Path.Combine(folder.Root, "Json/Out.json")));
     }
 
+    [Fact]
+    public void An_output_path_that_is_a_folder_exits_1_and_says_so()
+    {
+        using var folder = new TableFolder();
+
+        var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "2", "--out", "/");
+
+        Assert.Equal(1, code);
+        Assert.Contains("path \"/\" names a folder, not a file", output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--from is required")]
     [InlineData("--to is required", "--from", "1")]
