@@ -35,7 +35,8 @@ internal sealed class LevelGenOptions
                          whole level table at start and makes a button for every level)
           --override     draw anew the levels of the range that only "NewestLevel" holds; levels of the
                          current "Level" table are always kept
-          --out PATH     file to write, relative to the assets folder unless absolute (default Json/Level.json)
+          --out PATH     file to write, relative to the assets folder unless absolute (default Json/Level.json);
+                         a file already there is replaced only when it holds a level table
           --seed S       seed of the random draws, for a repeatable table
           --assets DIR   the assets folder (default: assets/ beside Zenpile.slnx, found upward from here)
           --verbose      also print the line logged for every generated level

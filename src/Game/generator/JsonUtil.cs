@@ -19,6 +19,9 @@ public sealed partial class JsonUtil
     /// </summary>
     public const int MaxLevel = 9999;
 
+    /// <summary>Far above the size of a table of <see cref="MaxLevel"/> levels; a larger file is no level table.</summary>
+    private const long MaxOutputBytes = 64L << 20;
+
     internal readonly CJsonData m_NewLevel = new();
     internal readonly OrderedDictionary<int, ShootLevel> m_NewLevelDic = new();
     internal readonly OrderedDictionary<int, ShootLevel> m_OldLevelDic = new();
@@ -89,6 +92,12 @@ public sealed partial class JsonUtil
             return false;
         }
 
+        var target = outputFile(path);
+        if (target == null)
+        {
+            return false;
+        }
+
         clear();
         if (!readJson() || !creatPool() || !readNewestLevel() || !mergeOldLevels())
         {
@@ -127,7 +136,7 @@ public sealed partial class JsonUtil
         m_NewLevel.Data.Clear();
         m_NewLevel.Data.AddRange(m_NewLevelDic.Values);
         Report.Levels.AddRange(m_NewLevel.Data);
-        return write(path, ReadJson.ToJson(m_NewLevel));
+        return write(target, ReadJson.ToJson(m_NewLevel));
     }
 
     /// <summary>Empties the output, every map and list, and the three pools.</summary>
@@ -176,10 +185,10 @@ public sealed partial class JsonUtil
     }
 
     /// <summary>
-    /// Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.
-    /// The temporary file gets a fresh name and must not exist yet, so nothing planted beside the target is written through.
+    /// The full path of the file to write, or none (with the reason logged) when the path names a folder or a file that
+    /// holds something other than a level table: a slip of the path must not replace a config table or any other file.
     /// </summary>
-    private bool write(string path, string json)
+    private string? outputFile(string path)
     {
         string target;
         try
@@ -189,16 +198,53 @@ public sealed partial class JsonUtil
         catch (ArgumentException e)
         {
             Log.Error($"CreatLevelJson param path \"{path}\" is not a file path: {e.Message}");
-            return false;
+            return null;
         }
 
-        var folder = Path.GetDirectoryName(target);
-        if (folder == null || Path.GetFileName(target).Length == 0 || Directory.Exists(target))
+        if (Path.GetDirectoryName(target) == null || Path.GetFileName(target).Length == 0 || Directory.Exists(target))
         {
             Log.Error($"CreatLevelJson param path \"{path}\" names a folder, not a file");
-            return false;
+            return null;
         }
 
+        if (!File.Exists(target))
+        {
+            return target;
+        }
+
+        string? fault = null;
+        try
+        {
+            if (new FileInfo(target).Length > MaxOutputBytes)
+            {
+                fault = "it is larger than any level table";
+            }
+            else
+            {
+                ReadJson.TryParse<ShootLevelJson>(File.ReadAllText(target), out fault);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = e.Message;
+        }
+
+        if (fault != null)
+        {
+            Log.Error($"CreatLevelJson param path \"{path}\": {target} is not a level table ({fault}); it is left as it is");
+            return null;
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.
+    /// The temporary file gets a fresh name and must not exist yet, so nothing planted beside the target is written through.
+    /// </summary>
+    private bool write(string target, string json)
+    {
+        var folder = Path.GetDirectoryName(target)!;
         var temporary = $"{target}.{Guid.NewGuid():N}.tmp";
         var created = false;
         try

@@ -49,6 +49,19 @@ public static class ReadJson
     private static T? Parse<T>(string text, string assetName, out string? fault)
         where T : class
     {
+        var table = TryParse<T>(text, out fault);
+        if (table == null)
+        {
+            Log.Error($"ReadJson.GetT {assetName}: {fault}");
+        }
+
+        return table;
+    }
+
+    /// <summary>Parses table text without logging; <paramref name="fault"/> says what is wrong when there is no table.</summary>
+    internal static T? TryParse<T>(string text, out string? fault)
+        where T : class
+    {
         fault = null;
         if (TableJsonContext.Default.GetTypeInfo(typeof(T)) is not JsonTypeInfo<T> info)
         {
@@ -72,7 +85,6 @@ public static class ReadJson
             }
         }
 
-        Log.Error($"ReadJson.GetT {assetName}: {fault}");
         return null;
     }
 
