@@ -87,7 +87,7 @@ public sealed partial class JsonUtil
     {
         foreach (var kind in PooledKinds)
         {
-            if (!m_MissionDic.TryGetValue(kind, out var row))
+            if (!m_MissionDic.ContainsKey(kind))
             {
                 return Fail($"table Mission: no row for the mission kind {kind} ({(int)kind})");
             }
