@@ -188,14 +188,14 @@ public class JsonUtilMergeTests
     }
 
     [Theory]
-    [InlineData("Json/Map.json")]
-    [InlineData("notes.txt")]
-    [InlineData("empty.json")]
-    public void A_file_that_is_not_a_level_table_is_never_replaced(string path)
+    [InlineData("Json/Map.json", null)]
+    [InlineData("notes.txt", "keep me")]
+    [InlineData("empty.json", "")]
+    public void A_file_that_is_not_a_level_table_is_never_replaced(string path, string? content)
     {
         using var folder = new TableFolder();
         var file = Path.Combine(folder.Root, path);
-        var before = path == "empty.json" ? "" : path == "notes.txt" ? "keep me" : File.ReadAllText(file);
+        var before = content ?? File.ReadAllText(file);
         File.WriteAllText(file, before);
         var random = new CountingRandom(1);
         using var cap = Log.Capture();
