@@ -68,6 +68,28 @@ public class LevelGenCommandTests
     }
 
     [Fact]
+    public void A_warning_repeated_within_one_level_is_printed_once_with_its_count()
+    {
+        // One mission kind, one number row and one width: every level after the first repeats it until the bound.
+        using var folder = new TableFolder();
+        folder.Write("Mission", GeneratorTables.Mission.Replace("\"MissionType\":1,\"Pool\":1", "\"MissionType\":1,\"Pool\":0", StringComparison.Ordinal)
+            .Replace("\"MissionType\":3,\"Pool\":1", "\"MissionType\":3,\"Pool\":0", StringComparison.Ordinal));
+        folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\",\"Pool\":1", "\"No\":\"B\",\"Pool\":0", StringComparison.Ordinal));
+        folder.Write("Map", """{"Data":[{"No":"m","M5":1,"M6":0,"M7":0,"M8":0,"M9":0}]}""");
+        folder.Write("Mergenum", GeneratorTables.Layout(("Number", 0, 1), ("Quantity", 2, 1)));
+
+        var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "3", "--seed", "5", "--out", "Json/Out.json");
+
+        Assert.Equal(0, code);
+        var repeats = output.Split('\n').Where(l => l.Contains("数据相同", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+        Assert.Equal(
+            [$"warning 数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.MaxRepeatAttempts} times)",
+             $"warning 数据相同,重新生成关卡,当前关卡为:3Mergenum ({JsonUtil.MaxRepeatAttempts} times)"],
+            repeats);
+        Assert.Equal(2, output.Split('\n').Count(l => l.Contains("still repeats an existing level", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_output_path_that_is_a_folder_exits_1_and_says_so()
     {
         using var folder = new TableFolder();
