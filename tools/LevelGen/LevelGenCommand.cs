@@ -38,23 +38,18 @@ internal static class LevelGenCommand
 
         var random = options.Seed is { } seed ? new SystemRandomSource(seed) : SystemRandomSource.Shared;
         var generator = new JsonUtil(random, new ResourceStore(assets), assets);
-        bool written;
-        IReadOnlyList<(LogLevel Level, string Message)> lines;
-        using (var capture = Log.Capture())
+        var lines = new List<(LogLevel Level, string Message, int Count)>();
+        var written = Generate(console, generator, options, lines);
+        foreach (var (level, message, count) in lines)
         {
-            written = Generate(console, generator, options);
-            lines = capture.Lines;
-        }
-
-        foreach (var (level, message) in lines)
-        {
+            var times = count > 1 ? $" ({count} times)" : "";
             if (level == LogLevel.Error)
             {
-                console.MarkupLineInterpolated($"[red]error[/] {message}");
+                console.MarkupLineInterpolated($"[red]error[/] {message}{times}");
             }
-            else if (level == LogLevel.Warning || options.Verbose)
+            else
             {
-                console.MarkupLineInterpolated($"[grey]{level.ToString().ToLowerInvariant()}[/] {message}");
+                console.MarkupLineInterpolated($"[grey]{level.ToString().ToLowerInvariant()}[/] {message}{times}");
             }
         }
 
@@ -71,7 +66,13 @@ internal static class LevelGenCommand
         return Written;
     }
 
-    private static bool Generate(IAnsiConsole console, JsonUtil generator, LevelGenOptions options)
+    /// <summary>
+    /// Runs the generator under the progress bar. The log is collected level by level and each level's lines are
+    /// boiled down at once: a level that keeps repeating an earlier one warns on every draw, and over a long range
+    /// those lines would fill memory and the terminal. The same line within one level is kept once with its count;
+    /// information lines only with --verbose.
+    /// </summary>
+    private static bool Generate(IAnsiConsole console, JsonUtil generator, LevelGenOptions options, List<(LogLevel Level, string Message, int Count)> kept)
     {
         var written = false;
         console.Progress()
@@ -80,11 +81,52 @@ internal static class LevelGenCommand
             .Start(context =>
             {
                 var task = context.AddTask($"levels {options.From} to {options.To}", maxValue: options.To - options.From + 1);
-                generator.Progress = (done, _) => task.Value = done;
-                written = generator.CreatLevelJson(options.Override, options.From, options.To, options.Out);
+                var capture = Log.Capture();
+                try
+                {
+                    generator.Progress = (done, _) =>
+                    {
+                        task.Value = done;
+                        Keep(capture, options.Verbose, kept);
+                        capture.Dispose();
+                        capture = Log.Capture();
+                    };
+                    written = generator.CreatLevelJson(options.Override, options.From, options.To, options.Out);
+                }
+                finally
+                {
+                    Keep(capture, options.Verbose, kept);
+                    capture.Dispose();
+                }
+
                 task.Value = task.MaxValue;
             });
         return written;
+    }
+
+    private static void Keep(LogCapture capture, bool verbose, List<(LogLevel Level, string Message, int Count)> kept)
+    {
+        var counts = new Dictionary<(LogLevel, string), int>();
+        var order = new List<(LogLevel Level, string Message)>();
+        foreach (var line in capture.Lines)
+        {
+            if (line.Level == LogLevel.Info && !verbose)
+            {
+                continue;
+            }
+
+            if (counts.TryGetValue(line, out var count))
+            {
+                counts[line] = count + 1;
+            }
+            else
+            {
+                counts.Add(line, 1);
+                order.Add(line);
+            }
+        }
+
+        kept.AddRange(order.Select(line => (line.Level, line.Message, counts[line])));
     }
 
     /// <summary>The closing table: where the levels came from, their mission kinds, widths and features.</summary>

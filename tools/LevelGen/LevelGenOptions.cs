@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zenpile.Game.Generator;
 
 namespace Zenpile.Tools.LevelGen;
 
@@ -23,23 +24,26 @@ internal sealed class LevelGenOptions
 
     public bool Help { get; private set; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Usage: LevelGen --from N --to M [--override] [--out PATH] [--seed S] [--assets DIR] [--verbose]
 
         Writes the level table for the levels N to M, merged with the levels already in the tables
         "NewestLevel" (the latest edited levels) and "Level" (the current table).
 
           --from N       first level number to fill (0 or more)
-          --to M         last level number to fill (M >= N)
+          --to M         last level number to fill (M >= N, at most {JsonUtil.MaxLevel}: the game loads the
+                         whole level table at start and makes a button for every level)
           --override     draw anew the levels of the range that only "NewestLevel" holds; levels of the
                          current "Level" table are always kept
-          --out PATH     file to write, relative to the assets folder unless absolute (default Json/Level.json)
+          --out PATH     file to write, relative to the assets folder unless absolute (default Json/Level.json);
+                         a file already there is replaced only when it holds a level table
           --seed S       seed of the random draws, for a repeatable table
           --assets DIR   the assets folder (default: assets/ beside Zenpile.slnx, found upward from here)
           --verbose      also print the line logged for every generated level
           --help         this text
 
-        Exit codes: 0 written, 1 a data error in a table (named with its row), 2 bad arguments.
+        Exit codes: 0 written, 1 a data error in a table (named with its row) or a file that could not
+        be written, 2 bad arguments.
         """;
 
     /// <summary>Parses the arguments; an error text names the argument that is wrong.</summary>
@@ -116,6 +120,10 @@ internal sealed class LevelGenOptions
         else if (options.From < 0)
         {
             error = $"--from {options.From} is below 0";
+        }
+        else if (options.To > JsonUtil.MaxLevel)
+        {
+            error = $"--to {options.To} is above {JsonUtil.MaxLevel}, the highest level number";
         }
         else if (options.To < options.From)
         {

@@ -61,9 +61,14 @@ public sealed partial class JsonUtil
                 return Fail($"table LevelNumber row {number} (\"{row.No}\"): Pool {row.Pool} is negative");
             }
 
-            if (row.Pool > 0 && (percentages.Any(p => p < 0) || percentages.Sum() <= 0))
+            if (row.Pool > 0 && (percentages.Any(p => p < 0) || percentages.Sum(p => (long)p) <= 0))
             {
                 return Fail($"table LevelNumber row {number} (\"{row.No}\"): the percentages N2 ... N8192 must be 0 or more and not all 0");
+            }
+
+            if (!FitsUrn(percentages))
+            {
+                return Fail($"table LevelNumber row {number} (\"{row.No}\"): the percentages N2 ... N8192 add up to more than {int.MaxValue}");
             }
 
             if (row.Pool > 0 && row.N <= 0)
@@ -76,7 +81,7 @@ public sealed partial class JsonUtil
 
         var widths = usedWidths();
         return checkGroups("MapDetial", m_MapDetial, widths,
-                ("Row", _ => 0, w => w + 2, false), ("Quantity", _ => 0, w => w, false), ("Number", _ => MinPower, _ => MaxPower, true))
+                ("Row", _ => 0, w => w + 2, false), ("Quantity", _ => 0, _ => int.MaxValue, false), ("Number", _ => MinPower, _ => MaxPower, true))
             && checkGroups("Position", m_PositionDic, widths,
                 ("Quantity", _ => 1, w => (w + 2) * w, false), ("Row", _ => 1, w => w + 2, false), ("Number", _ => MinPower, _ => MaxPower, false))
             && checkGroups("Mergenum", m_MergeNumDic, widths,
@@ -132,7 +137,7 @@ public sealed partial class JsonUtil
             foreach (var width in widths)
             {
                 var columnName = LayoutColumns.For(width);
-                var total = 0;
+                var total = 0L;
                 foreach (var row in group)
                 {
                     row.TryGetWeight(columnName, out var weight);
@@ -148,6 +153,12 @@ public sealed partial class JsonUtil
                 if (total <= 0)
                 {
                     return Fail($"table {table}: the group \"{name}\" has no weight for boards {width} wide (column {columnName})");
+                }
+
+                if (total > int.MaxValue)
+                {
+                    return Fail($"table {table}: the weights of the group \"{name}\" for boards {width} wide (column {columnName}) "
+                        + $"add up to more than {int.MaxValue}");
                 }
             }
         }
@@ -185,6 +196,9 @@ public sealed partial class JsonUtil
 
         return true;
     }
+
+    /// <summary>True when the weights, none negative, add up to a ball count an urn can hold.</summary>
+    internal static bool FitsUrn(IEnumerable<int> weights) => weights.Sum(w => (long)Math.Max(w, 0)) <= int.MaxValue;
 
     private static (string Name, int Weight)[] LayoutWeights(AutoLayoutRow row) =>
         [("M5", row.M5), ("M6", row.M6), ("M7", row.M7), ("M8", row.M8), ("M9", row.M9)];

@@ -124,7 +124,8 @@ public sealed partial class JsonUtil
     /// Fills the top rows of the starting board. No brick lands next to an equal one, none is a forbidden value, and
     /// none on or beside a mark lies between half the mark and the mark. A row that runs out of trials stays partly empty.
     /// A brick goes to the free cell under its column's bricks: the level shows every column closed up towards the
-    /// top, so that is the cell whose neighbours must be checked.
+    /// top, so that is the cell whose neighbours must be checked. A row holds one brick per column: a column drawn
+    /// again in the same row (more bricks asked than columns) gets its brick of this row drawn anew in place.
     /// </summary>
     private void creatPicture(int width, int target, int[,]? marks, int[] forbidden, ref string picture, string detail, bool countMission)
     {
@@ -142,11 +143,13 @@ public sealed partial class JsonUtil
             }
 
             columns.Reset();
+            var placed = new bool[width];
             var trials = 0;
             for (var i = 0; i < bricks && trials <= MaxRowTrials; i++)
             {
                 var column = columns.Range();
-                var cell = heights[column];
+                var again = placed[column];
+                var cell = again ? heights[column] - 1 : heights[column];
                 var power = 0;
                 var accepted = false;
                 while (!accepted)
@@ -180,7 +183,11 @@ public sealed partial class JsonUtil
                     }
                 }
 
-                heights[column] += accepted ? 1 : 0;
+                if (accepted && !again)
+                {
+                    heights[column]++;
+                    placed[column] = true;
+                }
             }
         }
 

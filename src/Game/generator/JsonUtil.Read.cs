@@ -31,6 +31,11 @@ public sealed partial class JsonUtil
 
         for (var i = 0; i < missions.Count; i++)
         {
+            if (missions[i].Pool < 0)
+            {
+                return Fail($"table Mission row {i}: Pool {missions[i].Pool} is negative");
+            }
+
             if (!m_MissionDic.TryAdd(missions[i].MissionType, missions[i]))
             {
                 return Fail($"table Mission row {i}: mission kind {(int)missions[i].MissionType} is repeated");
@@ -82,12 +87,49 @@ public sealed partial class JsonUtil
     {
         foreach (var kind in PooledKinds)
         {
-            if (!m_MissionDic.TryGetValue(kind, out var row))
+            if (!m_MissionDic.ContainsKey(kind))
             {
                 return Fail($"table Mission: no row for the mission kind {kind} ({(int)kind})");
             }
+        }
 
-            m_MissionTypePool.Push(kind, row.Pool);
+        // An urn counts its balls in an int: weights adding up to more would wrap around and skew every draw.
+        if (!FitsUrn(PooledKinds.Select(kind => m_MissionDic[kind].Pool)))
+        {
+            return Fail($"table Mission: the Pool weights of Position, Mergenum and Existnum add up to more than {int.MaxValue}");
+        }
+
+        if (!FitsUrn(m_NumberDic.Values.Select(row => row.Pool)))
+        {
+            return Fail($"table LevelNumber: the Pool weights add up to more than {int.MaxValue}");
+        }
+
+        if (m_MapList.Count == 0)
+        {
+            return Fail("table Map has no row");
+        }
+
+        var widthWeights = new List<int>();
+        for (var width = LayoutColumns.MinWidth; width <= LayoutColumns.MaxWidth; width++)
+        {
+            var column = LayoutColumns.For(width);
+            m_MapList[0].TryGetWeight(column, out var weight);
+            if (weight < 0)
+            {
+                return Fail($"table Map row 0: weight {column} {weight} is negative");
+            }
+
+            widthWeights.Add(weight);
+        }
+
+        if (!FitsUrn(widthWeights))
+        {
+            return Fail($"table Map row 0: the weights M5 ... M9 add up to more than {int.MaxValue}");
+        }
+
+        foreach (var kind in PooledKinds)
+        {
+            m_MissionTypePool.Push(kind, m_MissionDic[kind].Pool);
         }
 
         m_MissionTypePool.Reset();
@@ -97,15 +139,9 @@ public sealed partial class JsonUtil
         }
 
         m_NumberPool.Reset();
-        if (m_MapList.Count == 0)
-        {
-            return Fail("table Map has no row");
-        }
-
         for (var width = LayoutColumns.MinWidth; width <= LayoutColumns.MaxWidth; width++)
         {
-            m_MapList[0].TryGetWeight(LayoutColumns.For(width), out var weight);
-            m_MapSizePool.Push(width, weight);
+            m_MapSizePool.Push(width, widthWeights[width - LayoutColumns.MinWidth]);
         }
 
         m_MapSizePool.Reset();
@@ -171,7 +207,7 @@ public sealed partial class JsonUtil
         where TRow : class, IJsonRecord<TRow>
     {
         rows = [];
-        var table = ReadJson.Load<TTable>(name, _store, out var result);
+        var table = ReadJson.Load<TTable>(name, _store, out var result, out var fault);
         switch (result)
         {
             case TableLoad.Missing when optional:
@@ -180,7 +216,7 @@ public sealed partial class JsonUtil
             case TableLoad.Missing:
                 return Fail($"table {name} is missing (asset {ReadJson.Folder}{name})");
             case TableLoad.Invalid:
-                return Fail($"table {name} cannot be read; see the error above");
+                return Fail($"table {name} cannot be read: {fault}");
         }
 
         rows = table!.Data;

@@ -12,6 +12,16 @@ public sealed partial class JsonUtil
     /// <summary>Draws of one level that may repeat an existing level before the repeat is kept and reported.</summary>
     public const int MaxRepeatAttempts = 1000;
 
+    /// <summary>
+    /// The highest level number a table may hold or a run may fill. The game loads the whole level table at start
+    /// and its level select makes a button for every level, so ten thousand levels (a table of about 3 MB) is far
+    /// more than any catalogue needs; it also keeps the level counter of a run far from overflowing.
+    /// </summary>
+    public const int MaxLevel = 9999;
+
+    /// <summary>Far above the size of a table of <see cref="MaxLevel"/> levels; a larger file is no level table.</summary>
+    private const long MaxOutputBytes = 64L << 20;
+
     internal readonly CJsonData m_NewLevel = new();
     internal readonly OrderedDictionary<int, ShootLevel> m_NewLevelDic = new();
     internal readonly OrderedDictionary<int, ShootLevel> m_OldLevelDic = new();
@@ -70,9 +80,21 @@ public sealed partial class JsonUtil
             return false;
         }
 
+        if (Levelstart < 0 || levelEnd > MaxLevel)
+        {
+            Log.Error($"CreatLevelJson param Levelstart {Levelstart} to levelEnd {levelEnd} is not within the level numbers 0 to {MaxLevel}");
+            return false;
+        }
+
         if (string.IsNullOrWhiteSpace(path))
         {
             Log.Error("CreatLevelJson param path is empty");
+            return false;
+        }
+
+        var target = outputFile(path);
+        if (target == null)
+        {
             return false;
         }
 
@@ -114,7 +136,7 @@ public sealed partial class JsonUtil
         m_NewLevel.Data.Clear();
         m_NewLevel.Data.AddRange(m_NewLevelDic.Values);
         Report.Levels.AddRange(m_NewLevel.Data);
-        return write(path, ReadJson.ToJson(m_NewLevel));
+        return write(target, ReadJson.ToJson(m_NewLevel));
     }
 
     /// <summary>Empties the output, every map and list, and the three pools.</summary>
@@ -162,8 +184,11 @@ public sealed partial class JsonUtil
         return s;
     }
 
-    /// <summary>Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.</summary>
-    private bool write(string path, string json)
+    /// <summary>
+    /// The full path of the file to write, or none (with the reason logged) when the path names a folder or a file that
+    /// holds something other than a level table: a slip of the path must not replace a config table or any other file.
+    /// </summary>
+    private string? outputFile(string path)
     {
         string target;
         try
@@ -173,15 +198,61 @@ public sealed partial class JsonUtil
         catch (ArgumentException e)
         {
             Log.Error($"CreatLevelJson param path \"{path}\" is not a file path: {e.Message}");
-            return false;
+            return null;
         }
 
-        var temporary = target + ".tmp";
+        if (Path.GetDirectoryName(target) == null || Path.GetFileName(target).Length == 0 || Directory.Exists(target))
+        {
+            Log.Error($"CreatLevelJson param path \"{path}\" names a folder, not a file");
+            return null;
+        }
+
+        if (!File.Exists(target))
+        {
+            return target;
+        }
+
+        string? fault = null;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (new FileInfo(target).Length > MaxOutputBytes)
             {
+                fault = "it is larger than any level table";
+            }
+            else
+            {
+                ReadJson.TryParse<ShootLevelJson>(File.ReadAllText(target), out fault);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fault = e.Message;
+        }
+
+        if (fault != null)
+        {
+            Log.Error($"CreatLevelJson param path \"{path}\": {target} is not a level table ({fault}); it is left as it is");
+            return null;
+        }
+
+        return target;
+    }
+
+    /// <summary>
+    /// Writes the table to a temporary file and renames it over the target, so no half-written table is ever left.
+    /// The temporary file gets a fresh name and must not exist yet, so nothing planted beside the target is written through.
+    /// </summary>
+    private bool write(string target, string json)
+    {
+        var folder = Path.GetDirectoryName(target)!;
+        var temporary = $"{target}.{Guid.NewGuid():N}.tmp";
+        var created = false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
                 stream.Write(Encoding.UTF8.GetBytes(json));
                 stream.Flush(true);
             }
@@ -191,7 +262,11 @@ public sealed partial class JsonUtil
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"CreatLevelJson cannot write {target}: {e.Message}");
-            TryDelete(temporary);
+            if (created)
+            {
+                TryDelete(temporary);
+            }
+
             return false;
         }
 

@@ -16,6 +16,11 @@ public static class LevelCheck
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(numbers);
+        if (level.Level < 0 || level.Level > JsonUtil.MaxLevel)
+        {
+            return $"Level {level.Level} is not a level number from 0 to {JsonUtil.MaxLevel}";
+        }
+
         var width = level.Map;
         if (width < LayoutColumns.MinWidth || width > LayoutColumns.MaxWidth)
         {
@@ -51,7 +56,13 @@ public static class LevelCheck
             return $"No \"{no}\" names no LevelNumber row and is not 13 percentages joined by \",\"";
         }
 
-        return pieces.Take(13).Sum(p => int.Parse(p, CultureInfo.InvariantCulture)) > 0 ? null : $"No \"{no}\" gives every number weight 0";
+        var weights = pieces.Take(13).Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToList();
+        if (!JsonUtil.FitsUrn(weights))
+        {
+            return $"No \"{no}\": the percentages add up to more than {int.MaxValue}";
+        }
+
+        return weights.Sum() > 0 ? null : $"No \"{no}\" gives every number weight 0";
     }
 
     private static string? CheckPicture(string picture, int width, bool placeMission)

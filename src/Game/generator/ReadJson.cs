@@ -19,9 +19,15 @@ public static class ReadJson
 
     /// <summary>Reads and parses the table anew (the store's cached text is dropped first) and says how it went.</summary>
     public static T? Load<T>(string name, ResourceStore store, out TableLoad result)
+        where T : class => Load<T>(name, store, out result, out _);
+
+    /// <summary>As <see cref="Load{T}(string, ResourceStore, out TableLoad)"/>; <paramref name="fault"/> says what is wrong
+    /// with a table that cannot be read, and is none otherwise.</summary>
+    public static T? Load<T>(string name, ResourceStore store, out TableLoad result, out string? fault)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(store);
+        fault = null;
         var path = Folder + name;
         store.Unload(path);
         var text = store.LoadText(path);
@@ -31,36 +37,55 @@ public static class ReadJson
             return null;
         }
 
-        var table = Parse<T>(text, path);
+        var table = Parse<T>(text, path, out fault);
         result = table == null ? TableLoad.Invalid : TableLoad.Loaded;
         return table;
     }
 
     /// <summary>Parses table text. A fault gives one error line naming the asset and where the fault is, and no table.</summary>
     public static T? Parse<T>(string text, string assetName)
+        where T : class => Parse<T>(text, assetName, out _);
+
+    private static T? Parse<T>(string text, string assetName, out string? fault)
         where T : class
     {
+        var table = TryParse<T>(text, out fault);
+        if (table == null)
+        {
+            Log.Error($"ReadJson.GetT {assetName}: {fault}");
+        }
+
+        return table;
+    }
+
+    /// <summary>Parses table text without logging; <paramref name="fault"/> says what is wrong when there is no table.</summary>
+    internal static T? TryParse<T>(string text, out string? fault)
+        where T : class
+    {
+        fault = null;
         if (TableJsonContext.Default.GetTypeInfo(typeof(T)) is not JsonTypeInfo<T> info)
         {
-            Log.Error($"ReadJson.GetT {assetName}: {typeof(T).Name} is not a table type");
-            return null;
+            fault = $"{typeof(T).Name} is not a table type";
         }
-
-        try
+        else
         {
-            var table = JsonSerializer.Deserialize(text, info);
-            if (table == null)
+            try
             {
-                Log.Error($"ReadJson.GetT {assetName}: the text holds null, not a table object");
-            }
+                var table = JsonSerializer.Deserialize(text, info);
+                if (table != null)
+                {
+                    return table;
+                }
 
-            return table;
+                fault = "the text holds null, not a table object";
+            }
+            catch (JsonException e)
+            {
+                fault = $"not a valid table at {Where(e)}: {Reason(e)}";
+            }
         }
-        catch (JsonException e)
-        {
-            Log.Error($"ReadJson.GetT {assetName}: not a valid table at {Where(e)}: {Reason(e)}");
-            return null;
-        }
+
+        return null;
     }
 
     /// <summary>The table as one line of JSON, members in declaration order.</summary>

@@ -133,6 +133,32 @@ public class JsonUtilLayoutTests
     }
 
     [Fact]
+    public void A_starting_row_of_more_bricks_than_columns_fills_every_column_once()
+    {
+        using var folder = new TableFolder();
+        // Eight bricks on five columns: three columns are drawn twice and get their brick drawn again in place.
+        // Four brick values leave a candidate for any cell, so every row fills completely.
+        folder.Write("MapDetial", GeneratorTables.Layout(("Row", 2, 1), ("Quantity", 8, 1),
+            ("Number", -2, 1), ("Number", -3, 1), ("Number", -4, 1), ("Number", -5, 1)));
+        folder.Write("Mergenum", GeneratorTables.Layout(("Number", 0, 1), ("Quantity", 1, 1)));
+        var util = Loaded(folder);
+        string detail = "", picture = "";
+
+        util.creatMergenumDetail(5, 64, ref detail, ref picture);
+
+        var board = LayoutRules.Grid(picture, 5);
+        for (var row = 0; row < 7; row++)
+        {
+            for (var column = 0; column < 5; column++)
+            {
+                Assert.True((board[row, column] != 0) == (row < 2), $"cell ({row}, {column}) = {board[row, column]} in {picture}");
+            }
+        }
+
+        LayoutRules.Check(new ShootLevel { Level = 1, Map = 5, Type = MissionTypeEnum.Mergenum, Detail1 = detail, Picture = picture });
+    }
+
+    [Fact]
     public void Every_level_of_a_run_is_written_with_the_widths_the_map_table_allows()
     {
         using var folder = new TableFolder();

@@ -159,18 +159,67 @@ public class JsonUtilMergeTests
     public void The_table_replaces_the_old_file_whole_and_leaves_no_temporary_file()
     {
         using var folder = new TableFolder();
-        File.WriteAllText(Path.Combine(folder.Root, "Json/Out.json"), "old");
+        File.WriteAllText(Path.Combine(folder.Root, "Json/Out.json"), GeneratorTables.Levels(GeneratorTables.Level(8)));
         var util = new JsonUtil(new SystemRandomSource(1), folder.Store);
 
         Assert.True(util.CreatLevelJson(false, 1, 2, "Json/Out.json"));
-        Assert.Equal(2, Written(folder).Count);
+        Assert.Equal([1, 2], Written(folder).Select(l => l.Level));
         Assert.Equal(["Out.json"], Directory.GetFiles(Path.Combine(folder.Root, "Json"), "Out*").Select(Path.GetFileName));
 
         Directory.CreateDirectory(Path.Combine(folder.Root, "Blocked.json"));
         using var cap = Log.Capture();
         Assert.False(util.CreatLevelJson(false, 1, 2, "Blocked.json"));
         Assert.Single(cap.Errors);
-        Assert.False(File.Exists(Path.Combine(folder.Root, "Blocked.json.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Root, "Blocked.json*"));
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("Json")]
+    [InlineData("Json/")]
+    public void An_output_path_that_names_a_folder_is_refused(string path)
+    {
+        using var folder = new TableFolder();
+        using var cap = Log.Capture();
+
+        Assert.False(new JsonUtil(new SystemRandomSource(1), folder.Store).CreatLevelJson(false, 1, 2, path));
+
+        Assert.Contains("names a folder, not a file", Assert.Single(cap.Errors), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Json/Map.json", null)]
+    [InlineData("notes.txt", "keep me")]
+    [InlineData("empty.json", "")]
+    public void A_file_that_is_not_a_level_table_is_never_replaced(string path, string? content)
+    {
+        using var folder = new TableFolder();
+        var file = Path.Combine(folder.Root, path);
+        var before = content ?? File.ReadAllText(file);
+        File.WriteAllText(file, before);
+        var random = new CountingRandom(1);
+        using var cap = Log.Capture();
+
+        Assert.False(new JsonUtil(random, folder.Store).CreatLevelJson(false, 1, 2, path));
+
+        Assert.Contains("is not a level table", Assert.Single(cap.Errors), StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Equal(0, random.Draws);
+    }
+
+    [Fact]
+    public void A_link_planted_where_a_temporary_file_might_go_is_never_written_through()
+    {
+        using var folder = new TableFolder();
+        var victim = Path.Combine(folder.Root, "victim.txt");
+        File.WriteAllText(victim, "keep");
+        File.CreateSymbolicLink(Path.Combine(folder.Root, "Json/Out.json.tmp"), victim);
+
+        Assert.True(new JsonUtil(new SystemRandomSource(1), folder.Store).CreatLevelJson(false, 1, 2, "Json/Out.json"));
+
+        Assert.Equal("keep", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(Path.Combine(folder.Root, "Json/Out.json")).LinkTarget);
+        Assert.Equal(2, Written(folder).Count);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Spectre.Console;
+using Zenpile.Game.Generator;
 using Zenpile.Tools.LevelGen;
 
 namespace Zenpile.Game.Tests.Generator;
@@ -15,6 +16,7 @@ public class LevelGenCommandTests
             Interactive = InteractionSupport.No,
             Out = new AnsiConsoleOutput(writer),
         });
+        console.Profile.Width = 400; // no wrapping inside the messages the tests look for
         var code = LevelGenCommand.Run(args, console, workingDirectory);
         return (code, writer.ToString());
     }
@@ -43,17 +45,59 @@ public class LevelGenCommandTests
         }
     }
 
-    [Fact]
-    public void A_data_error_exits_1_naming_the_table_and_row()
+    public static TheoryData<string, string, string> DataErrors => new()
+    {
+        { "LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\"", "\"No\":\"A\"", StringComparison.Ordinal), "table LevelNumber row 1" },
+        { "Level", GeneratorTables.Levels(GeneratorTables.Level(1), "null"), "table Level cannot be read: not a valid table at line 1" },
+        { "Setting", "{\"Data\":[null]}", "row 0 of \"Data\" is null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DataErrors))]
+    public void A_data_error_exits_1_naming_the_table_and_row(string table, string text, string expected)
     {
         using var folder = new TableFolder();
-        folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\"", "\"No\":\"A\"", StringComparison.Ordinal));
+        folder.Write(table, text);
 
         var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "3", "--out", "Json/Out.json");
 
         Assert.Equal(1, code);
-        Assert.Contains("table LevelNumber row 1", output, StringComparison.Ordinal);
+        Assert.Contains("LevelGen: data error: ", output, StringComparison.Ordinal);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(folder.Root, "Json/Out.json")));
+    }
+
+    [Fact]
+    public void A_warning_repeated_within_one_level_is_printed_once_with_its_count()
+    {
+        // One mission kind, one number row and one width: every level after the first repeats it until the bound.
+        using var folder = new TableFolder();
+        folder.Write("Mission", GeneratorTables.Mission.Replace("\"MissionType\":1,\"Pool\":1", "\"MissionType\":1,\"Pool\":0", StringComparison.Ordinal)
+            .Replace("\"MissionType\":3,\"Pool\":1", "\"MissionType\":3,\"Pool\":0", StringComparison.Ordinal));
+        folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\",\"Pool\":1", "\"No\":\"B\",\"Pool\":0", StringComparison.Ordinal));
+        folder.Write("Map", """{"Data":[{"No":"m","M5":1,"M6":0,"M7":0,"M8":0,"M9":0}]}""");
+        folder.Write("Mergenum", GeneratorTables.Layout(("Number", 0, 1), ("Quantity", 2, 1)));
+
+        var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "3", "--seed", "5", "--out", "Json/Out.json");
+
+        Assert.Equal(0, code);
+        var repeats = output.Split('\n').Where(l => l.Contains("数据相同", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+        Assert.Equal(
+            [$"warning 数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.MaxRepeatAttempts} times)",
+             $"warning 数据相同,重新生成关卡,当前关卡为:3Mergenum ({JsonUtil.MaxRepeatAttempts} times)"],
+            repeats);
+        Assert.Equal(2, output.Split('\n').Count(l => l.Contains("still repeats an existing level", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_output_path_that_is_a_folder_exits_1_and_says_so()
+    {
+        using var folder = new TableFolder();
+
+        var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "2", "--out", "/");
+
+        Assert.Equal(1, code);
+        Assert.Contains("path \"/\" names a folder, not a file", output, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -62,6 +106,8 @@ public class LevelGenCommandTests
     [InlineData("--from \"x\" is not a whole number", "--from", "x", "--to", "2")]
     [InlineData("--to 1 is below --from 3", "--from", "3", "--to", "1")]
     [InlineData("--from -1 is below 0", "--from", "-1", "--to", "2")]
+    [InlineData("--to 2147483647 is above 9999, the highest level number", "--from", "2147483640", "--to", "2147483647")]
+    [InlineData("--to 10000 is above 9999", "--from", "0", "--to", "10000")]
     [InlineData("unknown argument \"--bogus\"", "--from", "1", "--to", "2", "--bogus")]
     [InlineData("--to needs a value", "--from", "1", "--to")]
     [InlineData("--seed needs a value", "--from", "1", "--to", "2", "--seed", "--override")]
@@ -70,7 +116,8 @@ public class LevelGenCommandTests
     {
         using var folder = new TableFolder();
 
-        var (code, output) = Run(folder.Root, args);
+        // Point at the temporary tables: an argument that wrongly passed would otherwise write the repository's table.
+        var (code, output) = Run(folder.Root, args.Contains("--assets") ? args : ["--assets", folder.Root, .. args]);
 
         Assert.Equal(2, code);
         Assert.Contains(message, output, StringComparison.Ordinal);
@@ -83,5 +130,6 @@ public class LevelGenCommandTests
 
         Assert.Equal(0, code);
         Assert.Contains("Usage: LevelGen --from N --to M", output, StringComparison.Ordinal);
+        Assert.Contains($"at most {JsonUtil.MaxLevel}", output, StringComparison.Ordinal);
     }
 }

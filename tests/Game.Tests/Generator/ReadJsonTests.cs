@@ -50,6 +50,9 @@ public class ReadJsonTests
     [InlineData("{\"Data\":[{\"Picture\":null}]}", "Picture")]
     [InlineData("{\"Data\":[{\"map\":5}]}", "map")]
     [InlineData("[]", "line 1, byte 2 ($)")]
+    [InlineData("{\"Data\":[null]}", "row 0 of \"Data\" is null")]
+    [InlineData("{\"Data\":[{\"Level\":1},null,{\"Level\":2}]}", "row 1 of \"Data\" is null")]
+    [InlineData("{\"Data\":null}", "Data")]
     public void A_broken_table_gives_one_error_naming_the_asset_and_the_place(string text, string place)
     {
         using var folder = new TableFolder(new Dictionary<string, string> { ["Level"] = text });
