@@ -65,27 +65,6 @@ internal sealed class SkinApp : IDisposable
         }
     }
 
-    /// <summary>
-    /// Steps frames until the condition holds, waiting real time between them: bundle files are read on a
-    /// worker, which a fast fixed-step loop would otherwise outrun.
-    /// </summary>
-    public bool StepUntilDone(Func<bool> condition, double maxSeconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
-
     /// <summary>Every image in the scene, hidden ones too.</summary>
     public List<Image> AllImages()
     {

@@ -32,7 +32,7 @@ public static class SkinThemes
     [
         new()
         {
-            Name = "DAY", Bundle = "day", Style = SkinStyle.Day, Face = Fonts.SansBold, Radius = 30,
+            Name = "DAY", Style = SkinStyle.Day, Face = Fonts.SansBold, Radius = 30,
             Bricks = Wheel(95, 0.72f, 0.55f, Hex("#FFC21A")),
             BgTop = Hex("#6CCBFF"), BgBottom = Hex("#DDF5FF"),
             Board = Alpha(SKColors.White, 0.5f), BoardEdge = SKColors.White, Slot = Alpha(Hex("#3D8FC4"), 0.16f),
@@ -42,7 +42,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "NIGHT", Bundle = "night", Style = SkinStyle.Night, Face = Fonts.SansBold, Radius = 30,
+            Name = "NIGHT", Style = SkinStyle.Night, Face = Fonts.SansBold, Radius = 30,
             Bricks = Wheel(160, 0.62f, 0.5f, Hex("#FFD36B")),
             BgTop = Hex("#081433"), BgBottom = Hex("#1D3570"),
             Board = Alpha(Hex("#050C24"), 0.55f), BoardEdge = Hex("#4A66B8"), Slot = Alpha(Hex("#8FA8FF"), 0.08f),
@@ -52,7 +52,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "NEON", Bundle = "neon", Style = SkinStyle.Neon, Face = Fonts.SansBold, Radius = 26,
+            Name = "NEON", Style = SkinStyle.Neon, Face = Fonts.SansBold, Radius = 26,
             Bricks = Wheel(110, 1f, 0.56f, Hex("#FFF24A"), wobble: 0.03f),
             BgTop = Hex("#06050E"), BgBottom = Hex("#140A2A"),
             Board = Alpha(SKColors.Black, 0.6f), BoardEdge = Hex("#00F0FF"), Slot = Alpha(Hex("#FF2BD6"), 0.07f),
@@ -62,7 +62,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "NOTEBOOK", Bundle = "notebook", Style = SkinStyle.Notebook, Face = Fonts.SansBoldOblique, Radius = 14,
+            Name = "NOTEBOOK", Style = SkinStyle.Notebook, Face = Fonts.SansBoldOblique, Radius = 14,
             Bricks = Wheel(60, 0.9f, 0.7f, Hex("#FFD23F"), wobble: 0.03f),
             BgTop = Hex("#FCFAF1"), BgBottom = Hex("#F2EDDB"),
             Board = Alpha(SKColors.White, 0.55f), BoardEdge = Hex("#2B3A67"), Slot = Alpha(Hex("#2B3A67"), 0.06f),
@@ -72,7 +72,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "CoolSummer", Bundle = "summer", Style = SkinStyle.Summer, Face = Fonts.SansBold, Radius = 34,
+            Name = "CoolSummer", Style = SkinStyle.Summer, Face = Fonts.SansBold, Radius = 34,
             Bricks = Wheel(150, 0.85f, 0.58f, Hex("#FFC61A")),
             BgTop = Hex("#36C9EE"), BgBottom = Hex("#FFE7A8"),
             Board = Alpha(SKColors.White, 0.42f), BoardEdge = SKColors.White, Slot = Alpha(Hex("#0E8FB5"), 0.14f),
@@ -82,7 +82,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "OuterSpace", Bundle = "outerspace", Style = SkinStyle.Space, Face = Fonts.SansBold, Radius = 28,
+            Name = "OuterSpace", Style = SkinStyle.Space, Face = Fonts.SansBold, Radius = 28,
             Bricks = Wheel(190, 0.7f, 0.54f, Hex("#FFD966")),
             BgTop = Hex("#07041A"), BgBottom = Hex("#2A1457"),
             Board = Alpha(Hex("#0E0A2A"), 0.5f), BoardEdge = Hex("#8A6CFF"), Slot = Alpha(Hex("#B9A8FF"), 0.07f),
@@ -92,7 +92,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "IceWorld", Bundle = "ice", Style = SkinStyle.Ice, Face = Fonts.SansBold, Radius = 26,
+            Name = "IceWorld", Style = SkinStyle.Ice, Face = Fonts.SansBold, Radius = 26,
             Bricks = Wheel(170, 0.62f, 0.6f, Hex("#FFCB45")),
             BgTop = Hex("#A9E6FF"), BgBottom = Hex("#F2FCFF"),
             Board = Alpha(SKColors.White, 0.45f), BoardEdge = Hex("#E8FAFF"), Slot = Alpha(Hex("#4BB6E0"), 0.14f),
@@ -102,7 +102,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "UnderWaterWorld", Bundle = "under", Style = SkinStyle.Underwater, Face = Fonts.SansBold, Radius = 44,
+            Name = "UnderWaterWorld", Style = SkinStyle.Underwater, Face = Fonts.SansBold, Radius = 44,
             Bricks = Wheel(140, 0.55f, 0.52f, Hex("#FFD24D")),
             BgTop = Hex("#0C86AD"), BgBottom = Hex("#05253F"),
             Board = Alpha(Hex("#03243D"), 0.45f), BoardEdge = Hex("#6FE0EE"), Slot = Alpha(Hex("#7FE8F5"), 0.09f),
@@ -112,7 +112,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "City", Bundle = "city", Style = SkinStyle.City, Face = Fonts.SansCondensedBold, Radius = 16,
+            Name = "City", Style = SkinStyle.City, Face = Fonts.SansCondensedBold, Radius = 16,
             Bricks = Wheel(200, 0.58f, 0.52f, Hex("#FFC857")),
             BgTop = Hex("#24325F"), BgBottom = Hex("#EE8A5E"),
             Board = Alpha(Hex("#141A2E"), 0.5f), BoardEdge = Hex("#FFC857"), Slot = Alpha(SKColors.White, 0.05f),
@@ -122,7 +122,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Desert", Bundle = "desert", Style = SkinStyle.Desert, Face = Fonts.SerifBold, Radius = 22,
+            Name = "Desert", Style = SkinStyle.Desert, Face = Fonts.SerifBold, Radius = 22,
             Bricks = Wheel(75, 0.5f, 0.54f, Hex("#F2B01E"), step: 26f),
             BgTop = Hex("#FFAE63"), BgBottom = Hex("#FFE3B3"),
             Board = Alpha(Hex("#7A4A22"), 0.22f), BoardEdge = Hex("#FFF1D6"), Slot = Alpha(Hex("#7A4A22"), 0.1f),
@@ -132,7 +132,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Crop", Bundle = "crop", Style = SkinStyle.Crop, Face = Fonts.SansBold, Radius = 24,
+            Name = "Crop", Style = SkinStyle.Crop, Face = Fonts.SansBold, Radius = 24,
             Bricks = Wheel(85, 0.58f, 0.54f, Hex("#F2B21E")),
             BgTop = Hex("#86D2FF"), BgBottom = Hex("#9BD36A"),
             Board = Alpha(Hex("#FFF6D8"), 0.4f), BoardEdge = Hex("#FFF6D8"), Slot = Alpha(Hex("#4F7F2A"), 0.13f),
@@ -142,7 +142,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Crystal", Bundle = "crystal", Style = SkinStyle.Crystal, Face = Fonts.SansBold, Radius = 20,
+            Name = "Crystal", Style = SkinStyle.Crystal, Face = Fonts.SansBold, Radius = 20,
             Bricks = Wheel(120, 0.78f, 0.55f, Hex("#FFE27A")),
             BgTop = Hex("#22093F"), BgBottom = Hex("#5C2A8A"),
             Board = Alpha(Hex("#1A0833"), 0.5f), BoardEdge = Hex("#E08CFF"), Slot = Alpha(Hex("#F0C8FF"), 0.07f),
@@ -152,7 +152,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Wooden", Bundle = "wooden", Style = SkinStyle.Wooden, Face = Fonts.SerifBold, Radius = 22,
+            Name = "Wooden", Style = SkinStyle.Wooden, Face = Fonts.SerifBold, Radius = 22,
             Bricks = Wheel(100, 0.6f, 0.6f, Hex("#F2B544")),
             BgTop = Hex("#9A6438"), BgBottom = Hex("#5E3A1E"),
             Board = Alpha(Hex("#2A170A"), 0.42f), BoardEdge = Hex("#E8C48E"), Slot = Alpha(Hex("#1E1006"), 0.18f),
