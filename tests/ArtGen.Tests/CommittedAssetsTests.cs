@@ -67,6 +67,24 @@ public sealed partial class CommittedAssetsTests
     }
 
     [Fact]
+    public void PanelsAreOpaqueSoNothingBehindShowsThrough()
+    {
+        // The face of the panel picture, inside its frame, where the captions sit.
+        foreach (var skin in SkinNames)
+        {
+            var panel = Png.Decode(File.ReadAllBytes(Repo.Path("UI", skin, "Panel.png")))!;
+            for (var y = 40; y < panel.Height - 40; y++)
+            {
+                for (var x = 40; x < panel.Width - 40; x++)
+                {
+                    var alpha = panel.Rgba[(((y * panel.Width) + x) * 4) + 3];
+                    Assert.True(alpha == 255, $"{skin} Panel is see-through at ({x}, {y}): alpha {alpha}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void PicturesDecodeWithTheEnginesReader()
     {
         using var cap = Log.Capture();

@@ -10,14 +10,22 @@ namespace Zenpile.Game.Tests.Skins;
 /// </summary>
 internal sealed class SkinApp : IDisposable
 {
-    public SkinApp()
+    /// <param name="skin">The skin in use from the start, unlocked; none keeps a new player's skin.</param>
+    /// <param name="factory">Makes the textures; none records them in <see cref="Factory"/>.</param>
+    public SkinApp(SkinType? skin = null, IAssetFactory? factory = null)
     {
         SingletonRegistry.ForgetAll();
         Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
-        Host.Scene.Resources!.Factory = Factory;
+        Host.Scene.Resources!.Factory = factory ?? Factory;
 
         // A returning player: the first-round tutorial is behind them.
         Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        if (skin is { } used)
+        {
+            Host.Preferences.SetString(GameDataManager.C_UNLOCKSKIN, ((int)used).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Host.Preferences.SetString(GameDataManager.C_USESKIN, used.ToString());
+        }
+
         AppSceneBuilder.Build(Host.Scene);
         Assert.True(Host.StepUntil(() => Game.m_Resume, 8f), "the loading screen did not end");
         Settle();

@@ -97,7 +97,7 @@ public static class Shapes
             {
                 var inner = r;
                 inner.Inflate(-8, -8);
-                using (var f = Fill(Col.Alpha(fill, 0.94f)))
+                using (var f = Fill(fill))
                 {
                     c.DrawRoundRect(inner, radius, radius, f);
                 }

@@ -7,7 +7,14 @@ namespace Zenpile.ArtGen.Skins;
 /// <summary>The thirteen skins, in the order of their identifiers (DAY = 1 ... Wooden = 13).</summary>
 public static class SkinThemes
 {
-    public static IReadOnlyList<SkinTheme> All { get; } = Build();
+    /// <summary>What neighbouring bricks keep apart (CIEDE2000), a little above what the committed pictures are held to.</summary>
+    private static readonly (Vision Vision, double Minimum)[] s_separation =
+        [(Vision.Normal, 14), (Vision.Deuteranopia, 10), (Vision.Protanopia, 10)];
+
+    // Built on first use rather than by the type's initialiser, whose lock the parallel painting would wait on.
+    private static readonly Lazy<IReadOnlyList<SkinTheme>> s_all = new(Build);
+
+    public static IReadOnlyList<SkinTheme> All => s_all.Value;
 
     public static SkinTheme? Find(string name) => All.FirstOrDefault(t => t.Name == name);
 
@@ -28,7 +35,69 @@ public static class SkinThemes
         return colors;
     }
 
-    private static List<SkinTheme> Build() =>
+    /// <summary>
+    /// Lightens, darkens or blues, as little as it takes, each brick that looks too much like the one before it (or,
+    /// for 4096, like the skin's fixed 8192 colour) to a viewer with normal vision or red-green colour blindness,
+    /// where hue alone does not tell neighbours apart.
+    /// </summary>
+    private static void Separate(SKColor[] colors, Func<int, SKColor, SKColor> shown)
+    {
+        var look = new SKColor[colors.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            look[i] = shown(i, colors[i]);
+        }
+
+        static double Gap(SKColor a, SKColor b) => s_separation.Min(s => Perception.Difference(a, b, s.Vision) / s.Minimum);
+        for (var i = 1; i < colors.Length - 1; i++)
+        {
+            double Worst(SKColor c)
+            {
+                var l = shown(i, c);
+                return i == colors.Length - 2 ? Math.Min(Gap(look[i - 1], l), Gap(l, look[i + 1])) : Gap(look[i - 1], l);
+            }
+            var best = colors[i];
+            var bestGap = Worst(best);
+            for (var k = 1; k <= 16 && bestGap < 1; k++)
+            {
+                // Towards blue as a last resort: the blue-yellow difference survives red-green colour blindness.
+                foreach (var candidate in new[] { Lighten(colors[i], k * 0.04f), Darken(colors[i], k * 0.04f), Mix(colors[i], Hex("#3D5AFE"), k * 0.03f) })
+                {
+                    var gap = Worst(candidate);
+                    if (gap > bestGap)
+                    {
+                        (best, bestGap) = (candidate, gap);
+                    }
+                }
+            }
+
+            colors[i] = best;
+            look[i] = shown(i, best);
+        }
+    }
+
+    private static IReadOnlyList<SkinTheme> Build()
+    {
+        var themes = Themes();
+        // Each skin on its own core: painting the bricks to look at them takes a while.
+        Parallel.ForEach(themes, theme =>
+        {
+            // A quick pass on the palette, then one on the painted bricks, whose look the style changes.
+            Separate(theme.Bricks, (_, c) => BrickPainter.Shown(theme.Style, c));
+            Separate(theme.Bricks, (i, c) =>
+            {
+                var kept = theme.Bricks[i];
+                theme.Bricks[i] = c;
+                var shown = BrickPainter.ShownColour(BrickPainter.Paint(theme, 2 << i));
+                theme.Bricks[i] = kept;
+                return shown;
+            });
+        });
+
+        return themes;
+    }
+
+    private static List<SkinTheme> Themes() =>
     [
         new()
         {
@@ -104,7 +173,7 @@ public static class SkinThemes
         {
             Name = "UnderWaterWorld", Style = SkinStyle.Underwater, Face = Fonts.SansBold, Radius = 44,
             Bricks = Wheel(140, 0.55f, 0.52f, Hex("#FFD24D")),
-            BgTop = Hex("#0C86AD"), BgBottom = Hex("#05253F"),
+            BgTop = Hex("#0A6A8C"), BgBottom = Hex("#05253F"),
             Board = Alpha(Hex("#03243D"), 0.45f), BoardEdge = Hex("#6FE0EE"), Slot = Alpha(Hex("#7FE8F5"), 0.09f),
             Panel = Hex("#0E4A6B"), PanelEdge = Hex("#5FD6E8"), PanelText = Hex("#E0FAFF"), PanelTitle = Hex("#FFD86B"),
             Button = Hex("#FF9456"), ButtonText = SKColors.White, Accent = Hex("#2FCFAA"), Icon = SKColors.White,

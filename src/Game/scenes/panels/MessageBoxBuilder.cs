@@ -32,6 +32,7 @@ public static class MessageBoxBuilder
         panel.m_SureText = Label(sure.Node, "Price", null, 42, Color.White, new Vector2(160, 80), new Vector3(66, 4, 0));
         panel.m_SureText.Align = TextAlign.Right;
         panel.m_SureText.ShadowColor = new Color(0, 0, 0, 0.3f);
+        SkinTextColor.Set(panel.m_SureText, static c => c.PauseContinue);
         panel.m_CoinImage = Picture(sure.Node, "Coin", "Coin", new Vector2(58, 58), new Vector3(152, 4, 0)).Node;
         panel.m_Sure = sure.Node;
 
