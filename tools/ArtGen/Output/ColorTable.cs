@@ -50,7 +50,8 @@ public static class ColorTable
         var gold = On(t.Gold, onPanel);
         var danger = On(t.Danger, onPanel);
         var button = On(t.ButtonText, s.Button);
-        var accent = On(t.AccentText, s.Accent);
+        // A hollow, glowing accent button (NEON) carries its own colour better than a darkened one.
+        var accent = SkinSurfaces.MinContrast(t.Accent, s.Accent) >= TextContrast ? t.Accent : On(t.AccentText, s.Accent);
         var values = new Dictionary<string, SKColor>
         {
             // Also the tint of the tip box's picture: white leaves the picture as painted.
