@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zenpile.Engine;
 
 namespace Zenpile.Game.Tests.Skins;
@@ -30,6 +31,23 @@ public sealed class SkinChangeTests
         // A brick made after the change is drawn in the new skin too.
         app.Place(1, 32);
         AssertNeon(app.Classic.m_BricksDic[1][0].m_Image!, "32");
+    }
+
+    [Fact]
+    public void Score_pop_ups_made_after_a_skin_change_take_that_skin_s_colour()
+    {
+        using var app = new SkinApp();
+        app.StartClassicRound();
+        Assert.True(app.Data.UnlockSkin(SkinType.NIGHT, 0));
+        app.Game.UseSkin(SkinType.NIGHT, false);
+        app.Host.Step();
+
+        app.Classic.ShowScoreTweener(64, Vector3.Zero);
+        var labels = new List<ScoreTweener>();
+        app.Host.Scene.FindObjectsOfType(labels);
+
+        var label = Assert.Single(labels);
+        Assert.Equal(tool.HexcolorTofloat(app.UI.colorMap["NIGHT"].GamingHitScore), label.m_Score!.Color);
     }
 
     private static void AssertNeon(Image image, string picture) =>
