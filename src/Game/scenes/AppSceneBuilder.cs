@@ -158,8 +158,9 @@ public static class AppSceneBuilder
 
     /// <summary>
     /// The 42 recoloured texts, by slot; a slot whose text this scene lacks stays empty and keeps its colour.
-    /// The game-over coin counter (on the dimmed screen) and the pause panel's restart caption (on a button)
-    /// are left out of slots whose colour is made for another surface: they take theirs from their own field.
+    /// The game-over coin counter (on the dimmed screen), the pause panel's restart caption (on a button) and
+    /// the loading words (on their card; the slot's field also tints the tip box) are left out of slots whose
+    /// colour is made for another surface: they take theirs from their own field.
     /// </summary>
     private static void WireTextSlots(GameUIManager ui)
     {
@@ -171,7 +172,7 @@ public static class AppSceneBuilder
         Text?[] slots =
         [
             ui.m_Achievement?.m_textTip, ui.m_Continue?.m_TitleText, classic.m_ScoreText, null, null,
-            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, ui.m_Load?.m_Text,
+            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, null,
             over?.m_Score, over?.m_GetMoney, null, over?.m_MaxScore, over?.m_ShareText,
             pause?.m_ContinueText, pause?.m_TitleText, pause?.m_HomeText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
             ui.m_Pop?.m_NewGameText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelText, over?.m_LevelText,

@@ -19,9 +19,9 @@ public sealed class CaptionContrastTests
     {
         var problems = new StringBuilder();
         var factory = new PixelFactory();
-        using (var app = new SkinApp(skin, factory))
+        var renderer = new CaptionRenderer(factory);
+        using (var app = new SkinApp(skin, factory, loading => Check(skin, "loading", renderer, loading, problems)))
         {
-            var renderer = new CaptionRenderer(factory);
             var home = new HashSet<string>();
             void Look(string screen)
             {

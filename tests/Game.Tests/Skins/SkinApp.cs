@@ -12,7 +12,8 @@ internal sealed class SkinApp : IDisposable
 {
     /// <param name="skin">The skin in use from the start, unlocked; none keeps a new player's skin.</param>
     /// <param name="factory">Makes the textures; none records them in <see cref="Factory"/>.</param>
-    public SkinApp(SkinType? skin = null, IAssetFactory? factory = null)
+    /// <param name="whileLoading">Runs once the loading screen has been up for a second.</param>
+    public SkinApp(SkinType? skin = null, IAssetFactory? factory = null, Action<SkinApp>? whileLoading = null)
     {
         SingletonRegistry.ForgetAll();
         Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
@@ -27,6 +28,12 @@ internal sealed class SkinApp : IDisposable
         }
 
         AppSceneBuilder.Build(Host.Scene);
+        if (whileLoading != null)
+        {
+            Host.StepSeconds(1);
+            whileLoading(this);
+        }
+
         Assert.True(Host.StepUntil(() => Game.m_Resume, 8f), "the loading screen did not end");
         Settle();
     }
