@@ -53,36 +53,42 @@ internal sealed class CaptionRenderer(PixelFactory pixels) : IRenderer
 
         var bitmap = texture == null ? null : pixels.Pixels(texture);
         var (x0, y0, x1, y1) = PixelBounds(SceneRenderer.TransformBounds(world, dest));
+
+        // Local point of a pixel's centre, stepped per pixel rather than transformed each time.
+        var origin = Vector2.Transform(new Vector2((x0 + 0.5f - (Width / 2f)) / Scale, ((Height / 2f) - y0 - 0.5f) / Scale), inverse);
+        var stepX = Vector2.TransformNormal(new Vector2(1 / Scale, 0), inverse);
+        var stepY = Vector2.TransformNormal(new Vector2(0, -1 / Scale), inverse);
+        var tint = new Vector4(color.R, color.G, color.B, color.A);
+        var rgba = bitmap?.Rgba;
         for (var py = y0; py < y1; py++)
         {
-            for (var px = x0; px < x1; px++)
+            var local = origin + ((py - y0) * stepY);
+            for (var px = x0; px < x1; px++, local += stepX)
             {
-                var local = Vector2.Transform(new Vector2((px + 0.5f - (Width / 2f)) / Scale, ((Height / 2f) - py - 0.5f) / Scale), inverse);
-                if (!dest.Contains(local))
+                if (local.X < dest.X || local.X > dest.XMax || local.Y < dest.Y || local.Y > dest.YMax)
                 {
                     continue;
                 }
 
-                var c = color;
-                if (bitmap != null)
+                var c = tint;
+                if (rgba != null)
                 {
                     // Source rows run from the top of the texture down; the destination's top is its YMax.
                     var u = (local.X - dest.X) / dest.Width;
                     var v = (dest.YMax - local.Y) / dest.Height;
-                    var tx = Math.Clamp((int)(source.X + (u * source.Width)), 0, bitmap.Width - 1);
+                    var tx = Math.Clamp((int)(source.X + (u * source.Width)), 0, bitmap!.Width - 1);
                     var ty = Math.Clamp((int)(source.Y + (v * source.Height)), 0, bitmap.Height - 1);
                     var i = ((ty * bitmap.Width) + tx) * 4;
-                    var rgba = bitmap.Rgba;
-                    c *= new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f, rgba[i + 3] / 255f);
+                    c *= new Vector4(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) * (1 / 255f);
                 }
 
-                if (c.A <= 0)
+                if (c.W <= 0)
                 {
                     continue;
                 }
 
                 ref var dst = ref _canvas[(py * Width) + px];
-                dst = (new Vector3(c.R, c.G, c.B) * c.A) + (dst * (1 - c.A));
+                dst = (new Vector3(c.X, c.Y, c.Z) * c.W) + (dst * (1 - c.W));
             }
         }
     }
