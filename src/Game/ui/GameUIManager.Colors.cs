@@ -44,7 +44,7 @@ public sealed partial class GameUIManager
         }
 
         // Captions outside the slots first, so that a slotted caption keeps its slot's colour.
-        var captions = new List<SkinTextColor>();
+        var captions = new List<SkinColor>();
         Scene.FindObjectsOfType(captions, includeInactive: true);
         foreach (var caption in captions)
         {

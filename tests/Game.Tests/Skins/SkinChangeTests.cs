@@ -50,6 +50,19 @@ public sealed class SkinChangeTests
         Assert.Equal(tool.HexcolorTofloat(app.UI.colorMap["NIGHT"].GamingHitScore), label.m_Score!.Color);
     }
 
+    [Fact]
+    public void Icons_drawn_on_panels_take_the_skin_s_title_colour()
+    {
+        using var app = new SkinApp();
+        Assert.True(app.Data.UnlockSkin(SkinType.NIGHT, 0));
+        app.Game.UseSkin(SkinType.NIGHT, false);
+        app.Host.Step();
+
+        var title = tool.HexcolorTofloat(app.UI.colorMap["NIGHT"].PauseHead);
+        var icons = new[] { app.UI.m_messageBox!.Node.FindDeep("Icon"), app.UI.m_Purchase!.Node.FindDeep("Video") };
+        Assert.All(icons, icon => Assert.Equal(title, icon!.GetBehaviour<Image>()!.Color));
+    }
+
     private static void AssertNeon(Image image, string picture) =>
         Assert.Same(Resources.Load<Texture>("UI/NEON/" + picture), image.Sprite!.Texture);
 }

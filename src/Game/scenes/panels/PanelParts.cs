@@ -63,9 +63,9 @@ internal static class PanelParts
         text.FontSize = fontSize;
         text.Color = color;
         text.Wrap = true;
-        if (SkinTextColor.ForStockColor(color, Heading, Body, Gold, OnScreen, Failed, OnButton) is { } field)
+        if (SkinColor.ForStockColor(color, Heading, Body, Gold, OnScreen, Failed, OnButton) is { } field)
         {
-            SkinTextColor.Set(text, field);
+            SkinColor.Set(text, field);
         }
         if (key != null)
         {
@@ -89,7 +89,7 @@ internal static class PanelParts
         caption.ShadowColor = s_shadow;
         if (accent)
         {
-            SkinTextColor.Set(caption, static c => c.PauseContinue);
+            SkinColor.Set(caption, static c => c.PauseContinue);
         }
 
         return node;
@@ -114,7 +114,7 @@ internal static class PanelParts
         if (color == OnScreen)
         {
             // Under a round button at the foot of the screen, where the home screen's video caption sits.
-            SkinTextColor.Set(text, static c => c.Watch);
+            SkinColor.Set(text, static c => c.Watch);
         }
 
         return text;

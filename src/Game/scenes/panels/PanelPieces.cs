@@ -72,9 +72,9 @@ internal static class PanelPieces
         text.FontSize = fontSize;
         text.Color = color;
         text.Wrap = true;
-        if (SkinTextColor.ForStockColor(color, Heading, Body, Gold, OnScreen, Warning, OnButton) is { } field)
+        if (SkinColor.ForStockColor(color, Heading, Body, Gold, OnScreen, Warning, OnButton) is { } field)
         {
-            SkinTextColor.Set(text, field);
+            SkinColor.Set(text, field);
         }
         if (key != null)
         {
@@ -96,7 +96,7 @@ internal static class PanelPieces
         caption.ShadowOffset = new Vector2(0, -2);
         if (accent)
         {
-            SkinTextColor.Set(caption, static c => c.PauseContinue);
+            SkinColor.Set(caption, static c => c.PauseContinue);
         }
 
         return button;

@@ -4,20 +4,38 @@ using Zenpile.Game.Generator;
 namespace Zenpile.Game;
 
 /// <summary>
-/// A caption whose colour comes from one field of the skin's "ColorData" record. Captions outside the UI
-/// manager's fixed text slots carry one, so that every caption follows the skin, not only the slotted ones.
+/// A caption (or an icon drawn on a panel) whose colour comes from one field of the skin's "ColorData"
+/// record. Captions outside the UI manager's fixed text slots carry one, so that every caption follows the
+/// skin, not only the slotted ones.
 /// </summary>
-public sealed class SkinTextColor : Behaviour
+public sealed class SkinColor : Behaviour
 {
     /// <summary>The record field that colours this caption.</summary>
     public Func<ColorData, string>? m_Field;
 
     public void Paint(ColorData record)
     {
-        if (m_Field != null && Node.GetBehaviour<Text>() is { } text)
+        if (m_Field == null)
         {
-            text.Color = tool.HexcolorTofloat(m_Field(record));
+            return;
         }
+
+        var color = tool.HexcolorTofloat(m_Field(record));
+        if (Node.GetBehaviour<Text>() is { } text)
+        {
+            text.Color = color;
+        }
+        else if (Node.GetBehaviour<Image>() is { } image)
+        {
+            image.Color = color.WithAlpha(image.Color.A);
+        }
+    }
+
+    /// <summary>Has an icon take its tint from that field from now on.</summary>
+    public static void Set(Image icon, Func<ColorData, string> field)
+    {
+        var role = icon.Node.GetBehaviour<SkinColor>() ?? icon.Node.AddBehaviour<SkinColor>();
+        role.m_Field = field;
     }
 
     /// <summary>
@@ -26,7 +44,7 @@ public sealed class SkinTextColor : Behaviour
     /// </summary>
     public static void Set(Text text, Func<ColorData, string> field, bool paintNow = false)
     {
-        var role = text.Node.GetBehaviour<SkinTextColor>() ?? text.Node.AddBehaviour<SkinTextColor>();
+        var role = text.Node.GetBehaviour<SkinColor>() ?? text.Node.AddBehaviour<SkinColor>();
         role.m_Field = field;
         if (paintNow && GameUIManager.Instance.colorMap.TryGetValue(GameDataManager.Instance.UseSkinType.ToString(), out var record))
         {
