@@ -158,9 +158,10 @@ public static class AppSceneBuilder
 
     /// <summary>
     /// The 42 recoloured texts, by slot; a slot whose text this scene lacks stays empty and keeps its colour.
-    /// The game-over coin counter (on the dimmed screen), the pause panel's restart caption (on a button) and
-    /// the loading words (on their card; the slot's field also tints the tip box) are left out of slots whose
-    /// colour is made for another surface: they take theirs from their own field.
+    /// The game-over coin counter (on the dimmed screen), the pause panel's restart caption and the
+    /// achievement's continue caption (on buttons) and the loading words (on their card; the slot's field also
+    /// tints the tip box) are left out of slots whose colour is made for another surface: they take theirs
+    /// from their own field.
     /// </summary>
     private static void WireTextSlots(GameUIManager ui)
     {
@@ -177,7 +178,7 @@ public static class AppSceneBuilder
             pause?.m_ContinueText, pause?.m_TitleText, pause?.m_HomeText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
             ui.m_Pop?.m_NewGameText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelText, over?.m_LevelText,
             pause?.m_ScoreText, pause?.m_RankText, pause?.m_LevelsText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
-            ui.m_Achievement?.m_ContinueText, over?.m_RestartText, over?.m_NextLevelText, null, over?.m_FailText,
+            null, over?.m_RestartText, over?.m_NextLevelText, null, over?.m_FailText,
             over?.m_SucceedText, watch?.m_TitleText, watch?.m_TryText, null, null,
             null, ui.m_Store?.m_TitleText,
         ];

@@ -69,6 +69,10 @@ public sealed class CaptionContrastTests
         yield return ("unlock box", ui.OnClickOpenMessageBox);
         yield return ("free coins", () => ui.OpenGameOverWatch(false, null, 0, null));
         yield return ("tip", () => ui.SystemTips(ESystemTipType.coming));
+        yield return ("rating", () => ui.OpenGradlePanel(null, 0));
+        yield return ("achievement", () => ui.OpenAchievementPanel(null, 0));
+        yield return ("gift", () => ui.OpenEncouragePanel(null, 0));
+        yield return ("poster", () => ui.OpenGamePoster(null, 0));
         yield return ("resume prompt", () =>
         {
             ui.CloseHomePanel(null, 0);

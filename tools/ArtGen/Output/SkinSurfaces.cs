@@ -31,10 +31,11 @@ public sealed class SkinSurfaces
         InnerOnPanel = Sample(inner, SKRectI.Create(24, 24, 112, 112), Panel);
         InnerOnScreen = Sample(inner, SKRectI.Create(24, 24, 112, 112), ScreenTop);
 
-        // The caption band of a wide button, which sits on panels and on the screen.
+        // The caption band of a wide button, which sits on panels and on the screen: from the top of the
+        // letters to their baseline, under the gloss.
         var under = Panel.Concat(screen).ToArray();
-        Button = Sample(button, SKRectI.Create(70, 34, 220, 56), under);
-        Accent = Sample(accent, SKRectI.Create(70, 34, 220, 56), under);
+        Button = Sample(button, SKRectI.Create(80, 40, 200, 44), under);
+        Accent = Sample(accent, SKRectI.Create(80, 40, 200, 44), under);
     }
 
     public SKColor[] ScreenTop { get; }

@@ -116,7 +116,7 @@ public static class SkinThemes
             BgTop = Hex("#081433"), BgBottom = Hex("#1D3570"),
             Board = Alpha(Hex("#050C24"), 0.55f), BoardEdge = Hex("#4A66B8"), Slot = Alpha(Hex("#8FA8FF"), 0.08f),
             Panel = Hex("#17285A"), PanelEdge = Hex("#5B7BE0"), PanelText = Hex("#D6E1FF"), PanelTitle = Hex("#FFD36B"),
-            Button = Hex("#4C6FE8"), ButtonText = SKColors.White, Accent = Hex("#FFB84D"), Icon = Hex("#EEF2FF"),
+            Button = Hex("#3352C0"), ButtonText = SKColors.White, Accent = Hex("#FFB84D"), Icon = Hex("#EEF2FF"),
             Hud = Hex("#E4ECFF"), HudSoft = Hex("#93A9E3"), Gold = Hex("#FFD36B"), Danger = Hex("#FF5C7A"),
         },
         new()
@@ -156,7 +156,7 @@ public static class SkinThemes
             BgTop = Hex("#07041A"), BgBottom = Hex("#2A1457"),
             Board = Alpha(Hex("#0E0A2A"), 0.5f), BoardEdge = Hex("#8A6CFF"), Slot = Alpha(Hex("#B9A8FF"), 0.07f),
             Panel = Hex("#1A1340"), PanelEdge = Hex("#8A6CFF"), PanelText = Hex("#E2DCFF"), PanelTitle = Hex("#6FE3FF"),
-            Button = Hex("#7B5CFF"), ButtonText = SKColors.White, Accent = Hex("#FF6FD8"), Icon = Hex("#F1F5FF"),
+            Button = Hex("#5436C8"), ButtonText = SKColors.White, Accent = Hex("#FF6FD8"), Icon = Hex("#F1F5FF"),
             Hud = Hex("#EAE4FF"), HudSoft = Hex("#A898E8"), Gold = Hex("#FFD966"), Danger = Hex("#FF5C8A"),
         },
         new()
