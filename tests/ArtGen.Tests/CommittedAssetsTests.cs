@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Zenpile.ArtGen.Audio;
@@ -9,14 +8,11 @@ using Zenpile.Engine;
 
 namespace Zenpile.ArtGen.Tests;
 
-/// <summary>What the game loads: the committed pictures, bundles, sounds and colour table.</summary>
+/// <summary>What the game loads: the committed pictures, sounds and colour table.</summary>
 public sealed partial class CommittedAssetsTests
 {
     public static readonly string[] SkinNames =
         ["DAY", "NIGHT", "NEON", "NOTEBOOK", "CoolSummer", "OuterSpace", "IceWorld", "UnderWaterWorld", "City", "Desert", "Crop", "Crystal", "Wooden"];
-
-    public static readonly string[] BundleNames =
-        ["day", "night", "neon", "notebook", "summer", "outerspace", "ice", "under", "city", "desert", "crop", "crystal", "wooden"];
 
     [Fact]
     public void EverySkinFolderHoldsTheSameNamesIncludingEveryBrick()
@@ -35,23 +31,24 @@ public sealed partial class CommittedAssetsTests
     }
 
     [Fact]
-    public void BundlesHoldExactlyTheirSkinsPictures()
+    public void EachPictureShipsOnceAsALooseFileAndNoArchiveSitsBesideThem()
     {
-        for (var i = 0; i < SkinNames.Length; i++)
+        // The game reads pictures only as UI/<folder>/<name>.png; an archive holding copies of them would be
+        // dead weight whose damage could never show.
+        var kinds = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ".png", ".json", ".wav", ".md" };
+        foreach (var file in Directory.EnumerateFiles(Repo.Assets, "*", SearchOption.AllDirectories))
         {
-            var path = AssetWriter.BundlePath(Repo.Assets, BundleNames[i]);
-            using var zip = ZipFile.OpenRead(path);
-            var entries = zip.Entries.ToDictionary(e => e.FullName);
-            var folder = Repo.Path("UI", SkinNames[i]);
-            Assert.Equal(Repo.PngNames(folder).Select(n => n + ".png").Order(StringComparer.Ordinal), entries.Keys.Order(StringComparer.Ordinal));
-            foreach (var name in new[] { "2", "8192", "Panel", "Background" })
+            Assert.True(kinds.Contains(Path.GetExtension(file)), "unexpected file in the assets: " + file);
+            var head = new byte[4];
+            using (var stream = File.OpenRead(file))
             {
-                using var s = entries[name + ".png"].Open();
-                using var copy = new MemoryStream();
-                s.CopyTo(copy);
-                Assert.Equal(File.ReadAllBytes(Path.Combine(folder, name + ".png")), copy.ToArray());
+                stream.ReadExactly(head.AsSpan(0, (int)Math.Min(4, stream.Length)));
             }
+
+            Assert.False(head.AsSpan().SequenceEqual("PK\u0003\u0004"u8), "an archive in the assets: " + file);
         }
+
+        Assert.False(Directory.Exists(Repo.Path("StreamingAssets")));
     }
 
     [Fact]
@@ -66,6 +63,24 @@ public sealed partial class CommittedAssetsTests
             Assert.Equal(ColorTable.Fields, fields.Select(f => f.Name));
             Assert.Equal(39, fields.Length);
             Assert.All(fields, f => Assert.Matches(HexColour(), f.Value.GetString()));
+        }
+    }
+
+    [Fact]
+    public void PanelsAreOpaqueSoNothingBehindShowsThrough()
+    {
+        // The face of the panel picture, inside its frame, where the captions sit.
+        foreach (var skin in SkinNames)
+        {
+            var panel = Png.Decode(File.ReadAllBytes(Repo.Path("UI", skin, "Panel.png")))!;
+            for (var y = 40; y < panel.Height - 40; y++)
+            {
+                for (var x = 40; x < panel.Width - 40; x++)
+                {
+                    var alpha = panel.Rgba[(((y * panel.Width) + x) * 4) + 3];
+                    Assert.True(alpha == 255, $"{skin} Panel is see-through at ({x}, {y}): alpha {alpha}");
+                }
+            }
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class GeneratorTests : IDisposable
     private string Generate(string run, string skin)
     {
         var dir = Path.Combine(_temp, run);
-        var code = ArtGenCommand.Run(["--out", dir, "--skin", skin, "--only", "skins,bundles"], TextWriter.Null, TextWriter.Null);
+        var code = ArtGenCommand.Run(["--out", dir, "--skin", skin, "--only", "skins"], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, code);
         return dir;
     }
@@ -40,7 +40,6 @@ public sealed class GeneratorTests : IDisposable
             Assert.True(first.AsSpan().SequenceEqual(File.ReadAllBytes(Repo.Path("UI", "NOTEBOOK", name + ".png"))), $"committed NOTEBOOK/{name}.png is out of date");
         }
 
-        Assert.Equal(File.ReadAllBytes(AssetWriter.BundlePath(a, "notebook")), File.ReadAllBytes(AssetWriter.BundlePath(b, "notebook")));
         Assert.False(Directory.Exists(Path.Combine(a, "UI", "DAY")));
     }
 

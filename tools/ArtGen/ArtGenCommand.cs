@@ -9,7 +9,7 @@ public static class ArtGenCommand
         Usage: dotnet run --project tools/ArtGen -- [options]
           --out DIR        assets folder to write (default: assets/ of the repository holding Zenpile.slnx)
           --skin NAME      only this skin (repeatable); the colour table always holds all skins
-          --only PARTS     comma list of: skins, bundles, autodata, audio, colors (default: all)
+          --only PARTS     comma list of: skins, autodata, audio, colors (default: all)
           --sheet DIR      also write contact sheets of the pictures into DIR, for review
           -h, --help       this text
         """;

@@ -5,7 +5,7 @@ namespace Zenpile.ArtGen;
 /// <summary>What one run writes, and where.</summary>
 public sealed record ArtGenOptions
 {
-    public static readonly string[] AllParts = ["skins", "bundles", "autodata", "audio", "colors"];
+    public static readonly string[] AllParts = ["skins", "autodata", "audio", "colors"];
 
     public required string OutDir { get; init; }
     public IReadOnlyList<SkinTheme> Skins { get; init; } = SkinThemes.All;

@@ -136,9 +136,11 @@ public static class AppSceneBuilder
         box.LocalPosition = new Vector3(0, -200, 0);
         box.Size = new Vector2(520, 150);
         var background = box.AddBehaviour<Image>();
-        background.Sprite = ConfigeManager.Instance.GetSpriteByName("PanelInner");
+        // An opaque card: the tip must read over whatever button it covers.
+        background.Sprite = ConfigeManager.Instance.GetSpriteByName("Panel");
         background.Type = ImageType.Sliced;
-        background.Border = new Vector4(40, 40, 40, 40);
+        background.Border = new Vector4(64, 64, 64, 64);
+        background.BorderScale = 0.75f;
         background.RaycastTarget = false;
 
         var textNode = scene.CreateNode("PromptText", box);
@@ -180,7 +182,13 @@ public static class AppSceneBuilder
         });
     }
 
-    /// <summary>The 42 recoloured texts, by slot; a slot whose text this scene lacks stays empty and keeps its colour.</summary>
+    /// <summary>
+    /// The 42 recoloured texts, by slot; a slot whose text this scene lacks stays empty and keeps its colour.
+    /// The game-over coin counter (on the dimmed screen), the pause panel's restart caption and the
+    /// achievement's continue caption (on buttons) and the loading words (on their card; the slot's field also
+    /// tints the tip box) are left out of slots whose colour is made for another surface: they take theirs
+    /// from their own field.
+    /// </summary>
     private static void WireTextSlots(GameUIManager ui)
     {
         var classic = GameClassicManager.Instance;
@@ -191,12 +199,12 @@ public static class AppSceneBuilder
         Text?[] slots =
         [
             ui.m_Achievement?.m_textTip, ui.m_Continue?.m_TitleText, classic.m_ScoreText, null, null,
-            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, ui.m_Load?.m_Text,
-            over?.m_Score, over?.m_GetMoney, over?.MoneyText, over?.m_MaxScore, over?.m_ShareText,
+            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, null,
+            over?.m_Score, over?.m_GetMoney, null, over?.m_MaxScore, over?.m_ShareText,
             pause?.m_ContinueText, pause?.m_TitleText, pause?.m_HomeText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
             ui.m_Pop?.m_NewGameText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelText, over?.m_LevelText,
             pause?.m_ScoreText, pause?.m_RankText, pause?.m_LevelsText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
-            ui.m_Achievement?.m_ContinueText, over?.m_RestartText, over?.m_NextLevelText, pause?.m_RestartText, over?.m_FailText,
+            null, over?.m_RestartText, over?.m_NextLevelText, null, over?.m_FailText,
             over?.m_SucceedText, watch?.m_TitleText, watch?.m_TryText, null, null,
             null, ui.m_Store?.m_TitleText,
         ];

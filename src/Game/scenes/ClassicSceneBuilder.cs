@@ -129,12 +129,13 @@ public static class ClassicSceneBuilder
     {
         var best = Box(scene, content, "BestBox", new Vector2(-190, 500), new Vector2(220, 92));
         Picture(best, "BestIcon", "IconStar", new Vector2(-72, 0), new Vector2(56, 56));
-        Label(scene, best, "BestCaption", "BEST", new Vector2(22, 20), new Vector2(130, 30), 22, Sand);
+        SkinColor.Set(Label(scene, best, "BestCaption", "BEST", new Vector2(22, 20), new Vector2(130, 30), 22, Sand), static c => c.GamingScore);
         classic.m_MaxScoreText = Label(scene, best, "BestScore", "0", new Vector2(22, -14), new Vector2(140, 44), 34, Cream);
 
         var coins = Box(scene, content, "CoinBox", new Vector2(190, 500), new Vector2(220, 92));
         Picture(coins, "CoinIcon", "Coin", new Vector2(-72, 0), new Vector2(60, 60));
         var moneyText = Label(scene, coins, "Coins", "0", new Vector2(22, 0), new Vector2(140, 50), 36, Cream);
+        SkinColor.Set(moneyText, static c => c.TotalMoney);
         coins.AddBehaviour<MoneyLabel>().m_Text = moneyText;
 
         classic.m_ScoreText = Label(scene, content, "Score", "0", new Vector2(0, 420), new Vector2(400, 90), 80, Cream);
@@ -199,6 +200,7 @@ public static class ClassicSceneBuilder
         text.ShadowColor = Shadow;
         var label = node.AddBehaviour<ScoreTweener>();
         label.m_Score = text;
+        SkinColor.Set(text, static c => c.GamingHitScore, paintNow: true);
         label.m_Offset = new Vector3(0, 110, 0);
         label.m_time = 0.9f;
         return label;

@@ -43,6 +43,14 @@ public sealed partial class GameUIManager
             image.Color = tool.HexcolorTofloat(record.Default);
         }
 
+        // Captions outside the slots first, so that a slotted caption keeps its slot's colour.
+        var captions = new List<SkinColor>();
+        Scene.FindObjectsOfType(captions, includeInactive: true);
+        foreach (var caption in captions)
+        {
+            caption.Paint(record);
+        }
+
         var classic = GameClassicManager.Instance.m_ColorList;
         Paint(classic, 0, record.GamingHitScore);
         Paint(classic, 1, record.GamingCurScore);

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
@@ -7,7 +6,7 @@ namespace Zenpile.Game.Tests.Skins;
 
 /// <summary>
 /// A skin manager alone on a headless host whose assets folder is a fresh temporary one, so that tests can
-/// put packaged pictures and bundle files of their own making in it.
+/// put packaged pictures of their own making in it.
 /// </summary>
 internal sealed class LooseSkins : IDisposable
 {
@@ -44,38 +43,6 @@ internal sealed class LooseSkins : IDisposable
         var dir = Path.Combine(Root, "UI", skin.ToString());
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, name + ".png"), Picture(width, 4));
-    }
-
-    public string BundleFile(SkinType skin)
-    {
-        var dir = Path.Combine(Root, "StreamingAssets", "AssetsBundle", "Android");
-        Directory.CreateDirectory(dir);
-        return Path.Combine(dir, (Bundlename)(int)skin + ".assetbundle");
-    }
-
-    /// <summary>A bundle file holding these entries (name with extension → bytes).</summary>
-    public void Bundle(SkinType skin, params (string Entry, byte[] Bytes)[] entries)
-    {
-        using var zip = ZipFile.Open(BundleFile(skin), ZipArchiveMode.Create);
-        foreach (var (entry, bytes) in entries)
-        {
-            using var stream = zip.CreateEntry(entry).Open();
-            stream.Write(bytes);
-        }
-    }
-
-    /// <summary>Runs the bundle load of a skin to its end, as a timed routine on the manager.</summary>
-    public void Load(SkinType skin)
-    {
-        var done = false;
-        Skins.StartRoutine(Skins.loadAndUnload(skin, () => done = true));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the bundle load never called back");
-            Host.Step();
-            Thread.Sleep(1);
-        }
     }
 
     public void Dispose()

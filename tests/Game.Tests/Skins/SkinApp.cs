@@ -10,15 +10,30 @@ namespace Zenpile.Game.Tests.Skins;
 /// </summary>
 internal sealed class SkinApp : IDisposable
 {
-    public SkinApp()
+    /// <param name="skin">The skin in use from the start, unlocked; none keeps a new player's skin.</param>
+    /// <param name="factory">Makes the textures; none records them in <see cref="Factory"/>.</param>
+    /// <param name="whileLoading">Runs once the loading screen has been up for a second.</param>
+    public SkinApp(SkinType? skin = null, IAssetFactory? factory = null, Action<SkinApp>? whileLoading = null)
     {
         SingletonRegistry.ForgetAll();
         Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
-        Host.Scene.Resources!.Factory = Factory;
+        Host.Scene.Resources!.Factory = factory ?? Factory;
 
         // A returning player: the first-round tutorial is behind them.
         Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        if (skin is { } used)
+        {
+            Host.Preferences.SetString(GameDataManager.C_UNLOCKSKIN, ((int)used).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Host.Preferences.SetString(GameDataManager.C_USESKIN, used.ToString());
+        }
+
         AppSceneBuilder.Build(Host.Scene);
+        if (whileLoading != null)
+        {
+            Host.StepSeconds(1);
+            whileLoading(this);
+        }
+
         Assert.True(Host.StepUntil(() => Game.m_Resume, 8f), "the loading screen did not end");
         Settle();
     }
@@ -63,27 +78,6 @@ internal sealed class SkinApp : IDisposable
             brick.Node.LocalPosition = Classic.GetBrickMapPos(column, list.Count);
             list.Add(brick);
         }
-    }
-
-    /// <summary>
-    /// Steps frames until the condition holds, waiting real time between them: bundle files are read on a
-    /// worker, which a fast fixed-step loop would otherwise outrun.
-    /// </summary>
-    public bool StepUntilDone(Func<bool> condition, double maxSeconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-
-            Host.Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
     }
 
     /// <summary>Every image in the scene, hidden ones too.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zenpile.Engine;
 
 namespace Zenpile.Game.Tests.Skins;
@@ -30,6 +31,36 @@ public sealed class SkinChangeTests
         // A brick made after the change is drawn in the new skin too.
         app.Place(1, 32);
         AssertNeon(app.Classic.m_BricksDic[1][0].m_Image!, "32");
+    }
+
+    [Fact]
+    public void Score_pop_ups_made_after_a_skin_change_take_that_skin_s_colour()
+    {
+        using var app = new SkinApp();
+        app.StartClassicRound();
+        Assert.True(app.Data.UnlockSkin(SkinType.NIGHT, 0));
+        app.Game.UseSkin(SkinType.NIGHT, false);
+        app.Host.Step();
+
+        app.Classic.ShowScoreTweener(64, Vector3.Zero);
+        var labels = new List<ScoreTweener>();
+        app.Host.Scene.FindObjectsOfType(labels);
+
+        var label = Assert.Single(labels);
+        Assert.Equal(tool.HexcolorTofloat(app.UI.colorMap["NIGHT"].GamingHitScore), label.m_Score!.Color);
+    }
+
+    [Fact]
+    public void Icons_drawn_on_panels_take_the_skin_s_title_colour()
+    {
+        using var app = new SkinApp();
+        Assert.True(app.Data.UnlockSkin(SkinType.NIGHT, 0));
+        app.Game.UseSkin(SkinType.NIGHT, false);
+        app.Host.Step();
+
+        var title = tool.HexcolorTofloat(app.UI.colorMap["NIGHT"].PauseHead);
+        var icons = new[] { app.UI.m_messageBox!.Node.FindDeep("Icon"), app.UI.m_Purchase!.Node.FindDeep("Video") };
+        Assert.All(icons, icon => Assert.Equal(title, icon!.GetBehaviour<Image>()!.Color));
     }
 
     private static void AssertNeon(Image image, string picture) =>

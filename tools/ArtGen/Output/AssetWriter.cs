@@ -13,12 +13,9 @@ public sealed class AssetWriter(ArtGenOptions options, TextWriter log)
 
     public static string SkinFolder(string outDir, string skin) => Path.Combine(outDir, "UI", skin);
 
-    public static string BundlePath(string outDir, string bundle) =>
-        Path.Combine(outDir, "StreamingAssets", "AssetsBundle", "Android", bundle + ".assetbundle");
-
     public void Run()
     {
-        if (options.Has("skins") || options.Has("bundles"))
+        if (options.Has("skins"))
         {
             foreach (var theme in options.Skins)
             {
@@ -51,16 +48,7 @@ public sealed class AssetWriter(ArtGenOptions options, TextWriter log)
     private void WriteSkin(SkinTheme theme)
     {
         var pictures = SkinPictures.PaintAll(theme);
-        if (options.Has("skins"))
-        {
-            var folder = SkinFolder(options.OutDir, theme.Name);
-            WriteFolder(folder, pictures.Select(p => (p.Name + ".png", p.Png)));
-        }
-
-        if (options.Has("bundles"))
-        {
-            Write(BundlePath(options.OutDir, theme.Bundle), BundleWriter.Build(pictures));
-        }
+        WriteFolder(SkinFolder(options.OutDir, theme.Name), pictures.Select(p => (p.Name + ".png", p.Png)));
 
         if (options.SheetDir != null)
         {

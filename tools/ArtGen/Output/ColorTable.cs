@@ -20,58 +20,88 @@ public static class ColorTable
     ];
 
     /// <summary>
-    /// Which surface each text sits on decides its colour: the screen background (scores, time, goal),
-    /// a panel (titles and body text), a main button or an accent button.
+    /// Which surface each text sits on decides its colour: the screen background (scores, time, goal, the
+    /// captions under the home screen's buttons), an inset box on the screen (the counters), a panel (titles
+    /// and body text), a main button or an accent button. Each starts from the skin's palette colour for its
+    /// part and is darkened or lightened until it reads on every pixel of that surface.
     /// </summary>
     public static IReadOnlyList<(string Field, string Color)> Row(SkinTheme t)
     {
-        var onPanelGold = Readable(t.Gold, t.Panel, 2.6f);
-        var onPanelAccent = Readable(t.Accent, t.Panel, 2.6f);
-        var onPanelDanger = Readable(t.Danger, t.Panel, 3f);
+        var s = SkinSurfaces.Measure(t);
+        var onTop = s.ScreenTop.Concat(s.InnerOnScreen).ToArray();
+        var onPanel = s.Panel.Concat(s.InnerOnPanel).ToArray();
+        var memo = new Dictionary<(SKColor, SKColor[]), SKColor>();
+        SKColor On(SKColor color, SKColor[] surface)
+        {
+            if (!memo.TryGetValue((color, surface), out var c))
+            {
+                memo[(color, surface)] = c = Readable(color, surface, TextContrast);
+            }
+
+            return c;
+        }
+
+        var hud = On(t.Hud, onTop);
+        var hudSoft = On(t.HudSoft, onTop);
+        var foot = On(t.Hud, s.ScreenBottom);
+        var dimmed = On(Col.Luminance(t.Hud) > 0.4f ? t.Hud : SKColors.White, s.Dimmed);
+        var title = On(t.PanelTitle, onPanel);
+        var body = On(t.PanelText, onPanel);
+        var gold = On(t.Gold, onPanel);
+        var danger = On(t.Danger, onPanel);
+        var button = On(t.ButtonText, s.Button);
+        // A hollow, glowing accent button (NEON) carries its own colour better than a darkened one.
+        var accent = SkinSurfaces.MinContrast(t.Accent, s.Accent) >= TextContrast ? t.Accent : On(t.AccentText, s.Accent);
         var values = new Dictionary<string, SKColor>
         {
-            ["Default"] = t.Hud,
-            ["HomeLevelBtn"] = t.ButtonText,
-            ["TotalMoney"] = t.Hud,
-            ["OverCurScore"] = t.PanelTitle,
-            ["OverScore"] = t.PanelText,
-            ["OverShare"] = t.ButtonText,
-            ["OverLevelBtn"] = t.ButtonText,
-            ["OverGetMoney"] = onPanelGold,
-            ["GamingCurScore"] = t.Hud,
-            ["GamingScore"] = t.HudSoft,
-            ["GamingHitScore"] = t.Hud,
-            ["GamingHit"] = t.Hud,
-            ["PauseHead"] = t.PanelTitle,
-            ["PauseText"] = t.PanelText,
-            ["PauseScore"] = t.PanelTitle,
-            ["PauseTry"] = t.ButtonText,
-            ["PauseContinue"] = t.AccentText,
-            ["GradeText"] = t.PanelText,
-            ["AchieveText"] = t.PanelText,
-            ["Watch"] = t.AccentText,
-            ["Tips"] = t.PanelText,
-            ["PopContinue"] = t.AccentText,
-            ["PopNew"] = t.ButtonText,
-            ["Continue"] = t.PanelTitle,
-            ["LevelHead"] = t.PanelTitle,
-            ["LevelPage"] = t.PanelText,
-            ["LevelChoose"] = t.ButtonText,
-            ["WatchAdTip"] = t.PanelText,
-            ["WatchAdFree"] = onPanelAccent,
-            ["WatchMoney"] = onPanelGold,
-            ["LevelGoal"] = t.Hud,
-            ["LeveNeed"] = t.HudSoft,
-            ["Time"] = t.Hud,
-            ["BottonTex"] = t.ButtonText,
-            ["Failed"] = onPanelDanger,
-            ["StoreName"] = t.PanelText,
-            ["StoreBut"] = t.ButtonText,
-            ["StoreVideo"] = t.AccentText,
-            ["StoreNum"] = onPanelGold,
+            // Also the tint of the tip box's picture: white leaves the picture as painted.
+            ["Default"] = SKColors.White,
+            ["HomeLevelBtn"] = accent,
+            ["TotalMoney"] = hud,
+            ["OverCurScore"] = title,
+            ["OverScore"] = body,
+            ["OverShare"] = button,
+            ["OverLevelBtn"] = accent,
+            ["OverGetMoney"] = gold,
+            ["GamingCurScore"] = hud,
+            ["GamingScore"] = hudSoft,
+            ["GamingHitScore"] = hud,
+            // The game-over title and counter, on the dimmed screen.
+            ["GamingHit"] = dimmed,
+            ["PauseHead"] = title,
+            ["PauseText"] = body,
+            ["PauseScore"] = title,
+            ["PauseTry"] = button,
+            ["PauseContinue"] = accent,
+            ["GradeText"] = body,
+            ["AchieveText"] = body,
+            ["Watch"] = foot,
+            ["Tips"] = body,
+            ["PopContinue"] = accent,
+            ["PopNew"] = button,
+            ["Continue"] = title,
+            ["LevelHead"] = title,
+            ["LevelPage"] = body,
+            ["LevelChoose"] = button,
+            ["WatchAdTip"] = body,
+            ["WatchAdFree"] = accent,
+            ["WatchMoney"] = gold,
+            ["LevelGoal"] = hud,
+            ["LeveNeed"] = hudSoft,
+            ["Time"] = hud,
+            ["BottonTex"] = button,
+            ["Failed"] = danger,
+            ["StoreName"] = body,
+            // The store's title, at the top of its screen.
+            ["StoreBut"] = hud,
+            ["StoreVideo"] = accent,
+            ["StoreNum"] = gold,
         };
         return Fields.Select(f => (f, Col.ToHex(values[f]))).ToArray();
     }
+
+    /// <summary>The contrast every caption keeps with what is behind it, with a little room for the game's scaling.</summary>
+    public const float TextContrast = 5.2f;
 
     public static byte[] Json(IEnumerable<SkinTheme> themes)
     {
@@ -100,16 +130,28 @@ public static class ColorTable
         return stream.ToArray();
     }
 
-    /// <summary>Darkens or lightens a colour until it stands out enough from the surface behind it.</summary>
-    public static SKColor Readable(SKColor color, SKColor surface, float minContrast)
+    /// <summary>
+    /// Darkens or lightens a colour until it stands out enough from every colour of the surface, in the
+    /// direction that can get there (towards black on light surfaces, towards white on dark ones); black or
+    /// white when even that falls short, whichever reads better.
+    /// </summary>
+    public static SKColor Readable(SKColor color, IReadOnlyCollection<SKColor> surface, float minContrast)
     {
-        var towardDark = Col.Luminance(surface) > 0.4f;
-        var c = color;
-        for (var i = 0; i < 20 && Col.Contrast(c, surface) < minContrast; i++)
+        if (SkinSurfaces.MinContrast(color, surface) >= minContrast)
         {
-            c = towardDark ? Col.Darken(c, 0.1f) : Col.Lighten(c, 0.1f);
+            return color;
         }
 
-        return c;
+        var towardDark = SkinSurfaces.MinContrast(SKColors.Black, surface) >= SkinSurfaces.MinContrast(SKColors.White, surface);
+        for (var i = 1; i <= 20; i++)
+        {
+            var c = towardDark ? Col.Darken(color, i * 0.05f) : Col.Lighten(color, i * 0.05f);
+            if (SkinSurfaces.MinContrast(c, surface) >= minContrast)
+            {
+                return c;
+            }
+        }
+
+        return towardDark ? SKColors.Black : SKColors.White;
     }
 }

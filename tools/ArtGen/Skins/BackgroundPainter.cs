@@ -90,6 +90,16 @@ public static class BackgroundPainter
                 Blob(c, 320, 560, 300, Col.Alpha(Col.Hex("#B34CFF"), 0.28f), 120);
                 Shards(c, rng);
                 Textures.Stars(c, all, rng, 90, Col.Hex("#F6D8FF"), 1.6f);
+
+                // The shards fade out at the foot, where light captions sit under the home buttons.
+                using (var foot = new SKPaint
+                {
+                    Shader = SKShader.CreateLinearGradient(new SKPoint(0, 960), new SKPoint(0, 1040), [SKColors.Transparent, Col.Alpha(t.BgBottom, 0.85f)], SKShaderTileMode.Clamp),
+                })
+                {
+                    c.DrawRect(SKRect.Create(0, 960, Width, Height - 960), foot);
+                }
+
                 break;
             case SkinStyle.Wooden:
                 Planks(c, t);
@@ -307,25 +317,26 @@ public static class BackgroundPainter
 
     private static void Underwater(SKCanvas c, Rng rng)
     {
-        // Light shafts from the surface.
+        // Light shafts from the surface, faint where the scores sit at the top.
         for (var i = 0; i < 6; i++)
         {
             var x = rng.Range(0, Width);
             using var ray = new SKPaint
             {
                 IsAntialias = true,
-                Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 800), [Col.Alpha(SKColors.White, 0.16f), SKColors.Transparent], SKShaderTileMode.Clamp),
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 800), [Col.Alpha(SKColors.White, 0.02f), Col.Alpha(SKColors.White, 0.1f), SKColors.Transparent], [0f, 0.35f, 1f], SKShaderTileMode.Clamp),
             };
             using var path = Poly(new(x - 20, 0), new(x + 30, 0), new(x + 160, 800), new(x + 40, 800));
             c.DrawPath(path, ray);
         }
 
-        using (var bubble = Stroke(Col.Alpha(SKColors.White, 0.45f), 2))
+        // Bubbles keep clear of the scores at the top and the captions at the foot.
+        using (var bubble = Stroke(Col.Alpha(SKColors.White, 0.35f), 2))
         {
             for (var i = 0; i < 40; i++)
             {
                 var x = rng.Range(0, Width);
-                var y = rng.Range(100, 1050);
+                var y = rng.Range(240, 1000);
                 var r = rng.Range(3, 11);
                 c.DrawCircle(x, y, r, bubble);
             }
@@ -366,7 +377,8 @@ public static class BackgroundPainter
             {
                 for (var wx = x + 8; wx < x + w - 16; wx += 16)
                 {
-                    if (rng.Next() < 0.28f * windows)
+                    // No lit window at the foot of the screen, where captions sit under the home buttons.
+                    if (rng.Next() < 0.28f * windows && wy < Height - 140)
                     {
                         c.DrawRect(SKRect.Create(wx, wy, 7, 10), lit);
                     }
@@ -432,7 +444,7 @@ public static class BackgroundPainter
             var y = fromBottom ? Height : 0;
             var tip = fromBottom ? Height - h : h;
             var hue = rng.Range(270, 320);
-            using var p = Vertical(SKRect.Create(x, Math.Min(y, tip), w, h), Col.Alpha(Col.Hsl(hue, 0.7f, 0.7f), 0.55f), Col.Alpha(Col.Hsl(hue, 0.8f, 0.35f), 0.35f));
+            using var p = Vertical(SKRect.Create(x, Math.Min(y, tip), w, h), Col.Alpha(Col.Hsl(hue, 0.7f, 0.6f), 0.4f), Col.Alpha(Col.Hsl(hue, 0.8f, 0.35f), 0.35f));
             using var path = Poly(new(x, y), new(x + (w * 0.55f), tip), new(x + w, y));
             c.DrawPath(path, p);
             using var edge = Stroke(Col.Alpha(SKColors.White, 0.25f), 1.5f);

@@ -196,10 +196,42 @@ public static class BrickPainter
         canvas.DrawRoundRect(second, r, r, ink);
     }
 
+    /// <summary>A quick guess at the colour a brick of that colour shows once painted: wood takes only half a stain.</summary>
+    public static SKColor Shown(SkinStyle style, SKColor c) => style == SkinStyle.Wooden ? WoodStain(c) : c;
+
+    /// <summary>
+    /// The colour a painted brick shows: the per-channel median of its most colourful third of pixels, which is
+    /// the body of a filled brick and the glowing outline of a hollow one, and which neither the number in the
+    /// middle nor white highlights and dark shading move.
+    /// </summary>
+    public static SKColor ShownColour(byte[] png)
+    {
+        using var bitmap = SKBitmap.Decode(png) ?? throw new ArtGenException("a brick picture does not decode");
+        var pixels = new List<(SKColor Colour, double Chroma)>();
+        for (var y = 8; y < bitmap.Height - 8; y += 2)
+        {
+            for (var x = 8; x < bitmap.Width - 8; x += 2)
+            {
+                var p = bitmap.GetPixel(x, y);
+                if (p.Alpha >= 200)
+                {
+                    var lab = Perception.Lab(p);
+                    pixels.Add((p, Math.Sqrt((lab.A * lab.A) + (lab.B * lab.B))));
+                }
+            }
+        }
+
+        var vivid = pixels.OrderByDescending(p => p.Chroma).Take(Math.Max(1, pixels.Count / 3)).Select(p => p.Colour).ToList();
+        byte Median(Func<SKColor, byte> channel) => vivid.Select(channel).Order().ElementAt(vivid.Count / 2);
+        return new SKColor(Median(c => c.Red), Median(c => c.Green), Median(c => c.Blue));
+    }
+
+    private static SKColor WoodStain(SKColor c) => Col.Mix(Col.Hex("#D9A66B"), c, 0.5f);
+
     private static void Wood(SKCanvas canvas, SKRect body, float r, SKColor c)
     {
         Gfx.Shadow(canvas, body, r, 4, 3, 0.4f);
-        var stain = Col.Mix(Col.Hex("#D9A66B"), c, 0.5f);
+        var stain = WoodStain(c);
         using (var side = Gfx.Fill(Col.Darken(stain, 0.45f)))
         {
             canvas.DrawRoundRect(body, r, r, side);

@@ -53,7 +53,7 @@ public static class Shapes
         }
 
         var top = new SKRect(r.Left, r.Top, r.Right, r.Bottom - depth);
-        using (var fill = Vertical(top, Col.Lighten(color, 0.22f), color, Col.Darken(color, 0.06f)))
+        using (var fill = Vertical(top, Col.Lighten(color, 0.12f), color, Col.Darken(color, 0.06f)))
         {
             c.DrawRoundRect(top, radius, radius, fill);
         }
@@ -75,7 +75,8 @@ public static class Shapes
             c.Restore();
         }
 
-        var gloss = new SKRect(top.Left + (radius * 0.35f), top.Top + 4, top.Right - (radius * 0.35f), top.MidY);
+        // The gloss stays above the letters of a caption, which sit across the middle.
+        var gloss = new SKRect(top.Left + (radius * 0.35f), top.Top + 4, top.Right - (radius * 0.35f), top.Top + (top.Height * 0.3f));
         using (var g = Vertical(gloss, Col.Alpha(SKColors.White, t.Style == SkinStyle.Desert ? 0.18f : 0.34f), Col.Alpha(SKColors.White, 0.03f)))
         {
             var gr = Math.Min(radius, gloss.Height / 2);
@@ -97,7 +98,7 @@ public static class Shapes
             {
                 var inner = r;
                 inner.Inflate(-8, -8);
-                using (var f = Fill(Col.Alpha(fill, 0.94f)))
+                using (var f = Fill(fill))
                 {
                     c.DrawRoundRect(inner, radius, radius, f);
                 }

@@ -7,7 +7,6 @@ namespace Zenpile.ArtGen.Skins;
 public sealed class SkinTheme
 {
     public required string Name { get; init; }
-    public required string Bundle { get; init; }
     public required SkinStyle Style { get; init; }
 
     /// <summary>Brick colours for 2, 4, ..., 8192.</summary>

@@ -7,7 +7,14 @@ namespace Zenpile.ArtGen.Skins;
 /// <summary>The thirteen skins, in the order of their identifiers (DAY = 1 ... Wooden = 13).</summary>
 public static class SkinThemes
 {
-    public static IReadOnlyList<SkinTheme> All { get; } = Build();
+    /// <summary>What neighbouring bricks keep apart (CIEDE2000), a little above what the committed pictures are held to.</summary>
+    private static readonly (Vision Vision, double Minimum)[] s_separation =
+        [(Vision.Normal, 14), (Vision.Deuteranopia, 10), (Vision.Protanopia, 10)];
+
+    // Built on first use rather than by the type's initialiser, whose lock the parallel painting would wait on.
+    private static readonly Lazy<IReadOnlyList<SkinTheme>> s_all = new(Build);
+
+    public static IReadOnlyList<SkinTheme> All => s_all.Value;
 
     public static SkinTheme? Find(string name) => All.FirstOrDefault(t => t.Name == name);
 
@@ -28,11 +35,73 @@ public static class SkinThemes
         return colors;
     }
 
-    private static List<SkinTheme> Build() =>
+    /// <summary>
+    /// Lightens, darkens or blues, as little as it takes, each brick that looks too much like the one before it (or,
+    /// for 4096, like the skin's fixed 8192 colour) to a viewer with normal vision or red-green colour blindness,
+    /// where hue alone does not tell neighbours apart.
+    /// </summary>
+    private static void Separate(SKColor[] colors, Func<int, SKColor, SKColor> shown)
+    {
+        var look = new SKColor[colors.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            look[i] = shown(i, colors[i]);
+        }
+
+        static double Gap(SKColor a, SKColor b) => s_separation.Min(s => Perception.Difference(a, b, s.Vision) / s.Minimum);
+        for (var i = 1; i < colors.Length - 1; i++)
+        {
+            double Worst(SKColor c)
+            {
+                var l = shown(i, c);
+                return i == colors.Length - 2 ? Math.Min(Gap(look[i - 1], l), Gap(l, look[i + 1])) : Gap(look[i - 1], l);
+            }
+            var best = colors[i];
+            var bestGap = Worst(best);
+            for (var k = 1; k <= 16 && bestGap < 1; k++)
+            {
+                // Towards blue as a last resort: the blue-yellow difference survives red-green colour blindness.
+                foreach (var candidate in new[] { Lighten(colors[i], k * 0.04f), Darken(colors[i], k * 0.04f), Mix(colors[i], Hex("#3D5AFE"), k * 0.03f) })
+                {
+                    var gap = Worst(candidate);
+                    if (gap > bestGap)
+                    {
+                        (best, bestGap) = (candidate, gap);
+                    }
+                }
+            }
+
+            colors[i] = best;
+            look[i] = shown(i, best);
+        }
+    }
+
+    private static IReadOnlyList<SkinTheme> Build()
+    {
+        var themes = Themes();
+        // Each skin on its own core: painting the bricks to look at them takes a while.
+        Parallel.ForEach(themes, theme =>
+        {
+            // A quick pass on the palette, then one on the painted bricks, whose look the style changes.
+            Separate(theme.Bricks, (_, c) => BrickPainter.Shown(theme.Style, c));
+            Separate(theme.Bricks, (i, c) =>
+            {
+                var kept = theme.Bricks[i];
+                theme.Bricks[i] = c;
+                var shown = BrickPainter.ShownColour(BrickPainter.Paint(theme, 2 << i));
+                theme.Bricks[i] = kept;
+                return shown;
+            });
+        });
+
+        return themes;
+    }
+
+    private static List<SkinTheme> Themes() =>
     [
         new()
         {
-            Name = "DAY", Bundle = "day", Style = SkinStyle.Day, Face = Fonts.SansBold, Radius = 30,
+            Name = "DAY", Style = SkinStyle.Day, Face = Fonts.SansBold, Radius = 30,
             Bricks = Wheel(95, 0.72f, 0.55f, Hex("#FFC21A")),
             BgTop = Hex("#6CCBFF"), BgBottom = Hex("#DDF5FF"),
             Board = Alpha(SKColors.White, 0.5f), BoardEdge = SKColors.White, Slot = Alpha(Hex("#3D8FC4"), 0.16f),
@@ -42,17 +111,17 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "NIGHT", Bundle = "night", Style = SkinStyle.Night, Face = Fonts.SansBold, Radius = 30,
+            Name = "NIGHT", Style = SkinStyle.Night, Face = Fonts.SansBold, Radius = 30,
             Bricks = Wheel(160, 0.62f, 0.5f, Hex("#FFD36B")),
             BgTop = Hex("#081433"), BgBottom = Hex("#1D3570"),
             Board = Alpha(Hex("#050C24"), 0.55f), BoardEdge = Hex("#4A66B8"), Slot = Alpha(Hex("#8FA8FF"), 0.08f),
             Panel = Hex("#17285A"), PanelEdge = Hex("#5B7BE0"), PanelText = Hex("#D6E1FF"), PanelTitle = Hex("#FFD36B"),
-            Button = Hex("#4C6FE8"), ButtonText = SKColors.White, Accent = Hex("#FFB84D"), Icon = Hex("#EEF2FF"),
+            Button = Hex("#3352C0"), ButtonText = SKColors.White, Accent = Hex("#FFB84D"), Icon = Hex("#EEF2FF"),
             Hud = Hex("#E4ECFF"), HudSoft = Hex("#93A9E3"), Gold = Hex("#FFD36B"), Danger = Hex("#FF5C7A"),
         },
         new()
         {
-            Name = "NEON", Bundle = "neon", Style = SkinStyle.Neon, Face = Fonts.SansBold, Radius = 26,
+            Name = "NEON", Style = SkinStyle.Neon, Face = Fonts.SansBold, Radius = 26,
             Bricks = Wheel(110, 1f, 0.56f, Hex("#FFF24A"), wobble: 0.03f),
             BgTop = Hex("#06050E"), BgBottom = Hex("#140A2A"),
             Board = Alpha(SKColors.Black, 0.6f), BoardEdge = Hex("#00F0FF"), Slot = Alpha(Hex("#FF2BD6"), 0.07f),
@@ -62,7 +131,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "NOTEBOOK", Bundle = "notebook", Style = SkinStyle.Notebook, Face = Fonts.SansBoldOblique, Radius = 14,
+            Name = "NOTEBOOK", Style = SkinStyle.Notebook, Face = Fonts.SansBoldOblique, Radius = 14,
             Bricks = Wheel(60, 0.9f, 0.7f, Hex("#FFD23F"), wobble: 0.03f),
             BgTop = Hex("#FCFAF1"), BgBottom = Hex("#F2EDDB"),
             Board = Alpha(SKColors.White, 0.55f), BoardEdge = Hex("#2B3A67"), Slot = Alpha(Hex("#2B3A67"), 0.06f),
@@ -72,7 +141,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "CoolSummer", Bundle = "summer", Style = SkinStyle.Summer, Face = Fonts.SansBold, Radius = 34,
+            Name = "CoolSummer", Style = SkinStyle.Summer, Face = Fonts.SansBold, Radius = 34,
             Bricks = Wheel(150, 0.85f, 0.58f, Hex("#FFC61A")),
             BgTop = Hex("#36C9EE"), BgBottom = Hex("#FFE7A8"),
             Board = Alpha(SKColors.White, 0.42f), BoardEdge = SKColors.White, Slot = Alpha(Hex("#0E8FB5"), 0.14f),
@@ -82,17 +151,17 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "OuterSpace", Bundle = "outerspace", Style = SkinStyle.Space, Face = Fonts.SansBold, Radius = 28,
+            Name = "OuterSpace", Style = SkinStyle.Space, Face = Fonts.SansBold, Radius = 28,
             Bricks = Wheel(190, 0.7f, 0.54f, Hex("#FFD966")),
             BgTop = Hex("#07041A"), BgBottom = Hex("#2A1457"),
             Board = Alpha(Hex("#0E0A2A"), 0.5f), BoardEdge = Hex("#8A6CFF"), Slot = Alpha(Hex("#B9A8FF"), 0.07f),
             Panel = Hex("#1A1340"), PanelEdge = Hex("#8A6CFF"), PanelText = Hex("#E2DCFF"), PanelTitle = Hex("#6FE3FF"),
-            Button = Hex("#7B5CFF"), ButtonText = SKColors.White, Accent = Hex("#FF6FD8"), Icon = Hex("#F1F5FF"),
+            Button = Hex("#5436C8"), ButtonText = SKColors.White, Accent = Hex("#FF6FD8"), Icon = Hex("#F1F5FF"),
             Hud = Hex("#EAE4FF"), HudSoft = Hex("#A898E8"), Gold = Hex("#FFD966"), Danger = Hex("#FF5C8A"),
         },
         new()
         {
-            Name = "IceWorld", Bundle = "ice", Style = SkinStyle.Ice, Face = Fonts.SansBold, Radius = 26,
+            Name = "IceWorld", Style = SkinStyle.Ice, Face = Fonts.SansBold, Radius = 26,
             Bricks = Wheel(170, 0.62f, 0.6f, Hex("#FFCB45")),
             BgTop = Hex("#A9E6FF"), BgBottom = Hex("#F2FCFF"),
             Board = Alpha(SKColors.White, 0.45f), BoardEdge = Hex("#E8FAFF"), Slot = Alpha(Hex("#4BB6E0"), 0.14f),
@@ -102,9 +171,9 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "UnderWaterWorld", Bundle = "under", Style = SkinStyle.Underwater, Face = Fonts.SansBold, Radius = 44,
+            Name = "UnderWaterWorld", Style = SkinStyle.Underwater, Face = Fonts.SansBold, Radius = 44,
             Bricks = Wheel(140, 0.55f, 0.52f, Hex("#FFD24D")),
-            BgTop = Hex("#0C86AD"), BgBottom = Hex("#05253F"),
+            BgTop = Hex("#0A6A8C"), BgBottom = Hex("#05253F"),
             Board = Alpha(Hex("#03243D"), 0.45f), BoardEdge = Hex("#6FE0EE"), Slot = Alpha(Hex("#7FE8F5"), 0.09f),
             Panel = Hex("#0E4A6B"), PanelEdge = Hex("#5FD6E8"), PanelText = Hex("#E0FAFF"), PanelTitle = Hex("#FFD86B"),
             Button = Hex("#FF9456"), ButtonText = SKColors.White, Accent = Hex("#2FCFAA"), Icon = SKColors.White,
@@ -112,7 +181,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "City", Bundle = "city", Style = SkinStyle.City, Face = Fonts.SansCondensedBold, Radius = 16,
+            Name = "City", Style = SkinStyle.City, Face = Fonts.SansCondensedBold, Radius = 16,
             Bricks = Wheel(200, 0.58f, 0.52f, Hex("#FFC857")),
             BgTop = Hex("#24325F"), BgBottom = Hex("#EE8A5E"),
             Board = Alpha(Hex("#141A2E"), 0.5f), BoardEdge = Hex("#FFC857"), Slot = Alpha(SKColors.White, 0.05f),
@@ -122,7 +191,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Desert", Bundle = "desert", Style = SkinStyle.Desert, Face = Fonts.SerifBold, Radius = 22,
+            Name = "Desert", Style = SkinStyle.Desert, Face = Fonts.SerifBold, Radius = 22,
             Bricks = Wheel(75, 0.5f, 0.54f, Hex("#F2B01E"), step: 26f),
             BgTop = Hex("#FFAE63"), BgBottom = Hex("#FFE3B3"),
             Board = Alpha(Hex("#7A4A22"), 0.22f), BoardEdge = Hex("#FFF1D6"), Slot = Alpha(Hex("#7A4A22"), 0.1f),
@@ -132,7 +201,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Crop", Bundle = "crop", Style = SkinStyle.Crop, Face = Fonts.SansBold, Radius = 24,
+            Name = "Crop", Style = SkinStyle.Crop, Face = Fonts.SansBold, Radius = 24,
             Bricks = Wheel(85, 0.58f, 0.54f, Hex("#F2B21E")),
             BgTop = Hex("#86D2FF"), BgBottom = Hex("#9BD36A"),
             Board = Alpha(Hex("#FFF6D8"), 0.4f), BoardEdge = Hex("#FFF6D8"), Slot = Alpha(Hex("#4F7F2A"), 0.13f),
@@ -142,7 +211,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Crystal", Bundle = "crystal", Style = SkinStyle.Crystal, Face = Fonts.SansBold, Radius = 20,
+            Name = "Crystal", Style = SkinStyle.Crystal, Face = Fonts.SansBold, Radius = 20,
             Bricks = Wheel(120, 0.78f, 0.55f, Hex("#FFE27A")),
             BgTop = Hex("#22093F"), BgBottom = Hex("#5C2A8A"),
             Board = Alpha(Hex("#1A0833"), 0.5f), BoardEdge = Hex("#E08CFF"), Slot = Alpha(Hex("#F0C8FF"), 0.07f),
@@ -152,7 +221,7 @@ public static class SkinThemes
         },
         new()
         {
-            Name = "Wooden", Bundle = "wooden", Style = SkinStyle.Wooden, Face = Fonts.SerifBold, Radius = 22,
+            Name = "Wooden", Style = SkinStyle.Wooden, Face = Fonts.SerifBold, Radius = 22,
             Bricks = Wheel(100, 0.6f, 0.6f, Hex("#F2B544")),
             BgTop = Hex("#9A6438"), BgBottom = Hex("#5E3A1E"),
             Board = Alpha(Hex("#2A170A"), 0.42f), BoardEdge = Hex("#E8C48E"), Slot = Alpha(Hex("#1E1006"), 0.18f),

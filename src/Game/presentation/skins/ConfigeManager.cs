@@ -12,8 +12,6 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
 
     public Dictionary<SkinType, SkinInfo> m_ConfigDic = new();
 
-    public int success;
-
     /// <summary>What runs once the next screenshot has been taken.</summary>
     public Action? m_CallBack;
 
@@ -24,13 +22,6 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
 
     /// <summary>The file the last round's screenshot is written to, in the persistent data folder.</summary>
     public const string ScreenshotFileName = "Zenpile-GameOver-Screen.png";
-
-    // Textures made from bundle files, per skin: only these are released when a skin is unloaded, since
-    // packaged pictures belong to the resource store's cache.
-    private readonly Dictionary<SkinType, List<Texture>> m_BundleTextures = new();
-
-    // Textures of unloaded skins waiting until no image shows them.
-    private readonly List<Texture> m_Retired = new();
 
     private readonly object m_EncodeLock = new();
     private Task m_Encoding = Task.CompletedTask;
@@ -72,182 +63,11 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
     /// <summary>Brick pictures are named by their number.</summary>
     public Sprite? GetValueIcon(int value) => GetSpriteByName(BrickNames.Decimal(value));
 
-    /// <summary>No bundle is waited for: pictures come from the packaged resources on demand.</summary>
+    /// <summary>
+    /// Nothing to wait for: every skin's pictures are packaged files, decoded on demand (the first screens'
+    /// ones while the window opens), so the loading screen never waits on a skin.
+    /// </summary>
     public bool IsABComplete() => true;
-
-    /// <summary>Loads the bundles of the skin in use and of DAY, then has the controller put the skin on.</summary>
-    public void Startload() => StartRoutine(StartloadRoutine());
-
-    private IEnumerator StartloadRoutine()
-    {
-        var type = GameDataManager.Instance.UseSkinType;
-        yield return loadAndUnload(type, null);
-        if (type != SkinType.DAY)
-        {
-            yield return loadAndUnload(SkinType.DAY, null);
-        }
-
-        success = 1;
-        GameManager.Instance.UseSkin(GameDataManager.Instance.UseSkinType, true);
-    }
-
-    /// <summary>
-    /// Fills a skin's pictures from its bundle file unless they are loaded already, then runs the callback.
-    /// A missing or unreadable bundle leaves the skin empty, so its pictures come from the packaged resources.
-    /// </summary>
-    public IEnumerator loadAndUnload(SkinType type, Action? call)
-    {
-        if (!m_ConfigDic.TryGetValue(type, out var info) || !Enum.IsDefined((Bundlename)(int)type))
-        {
-            DebugManager.LogError("ConfigeManager.loadAndUnload error unkown type: " + type);
-        }
-        else if (!info.IsLoad())
-        {
-            var path = BundlePath(type);
-            var read = Task.Run(() => SkinBundleFile.Read(path));
-            while (!read.IsCompleted)
-            {
-                yield return null;
-            }
-
-            AddBundlePictures(info, path, read.Result);
-        }
-
-        call?.Invoke();
-    }
-
-    /// <summary>
-    /// Changes the loaded skin: loads the new one's bundle, runs the callback, and frees the old skin's bundle
-    /// pictures. DAY stays loaded because every lookup falls back to it.
-    /// </summary>
-    public void LoadNewSkinAB(SkinType oldSkin, SkinType newSkin, Action? call)
-    {
-        if (oldSkin == newSkin)
-        {
-            call?.Invoke();
-            return;
-        }
-
-        if (oldSkin != SkinType.DAY && m_ConfigDic.TryGetValue(oldSkin, out var old))
-        {
-            old.ClearSprite();
-            if (m_BundleTextures.Remove(oldSkin, out var textures))
-            {
-                m_Retired.AddRange(textures);
-            }
-        }
-
-        StartRoutine(LoadNewSkinRoutine(newSkin, call));
-    }
-
-    private IEnumerator LoadNewSkinRoutine(SkinType newSkin, Action? call)
-    {
-        yield return loadAndUnload(newSkin, call);
-
-        // Only after the callback has had its chance to put the new pictures on screen.
-        ReleaseUnused();
-    }
-
-    public string BundlePath(SkinType type) =>
-        Scene.Platform.StreamingAssetsPath + "/AssetsBundle/Android" + "/" + (Bundlename)(int)type + ".assetbundle";
-
-    private void AddBundlePictures(SkinInfo info, string path, SkinBundleFile bundle)
-    {
-        if (bundle.Error != null)
-        {
-            DebugManager.LogError($"ConfigeManager.loadAndUnload cannot read the bundle {path}: {bundle.Error}");
-            return;
-        }
-
-        var factory = Scene.Resources?.Factory;
-        if (factory == null)
-        {
-            DebugManager.LogError("ConfigeManager.loadAndUnload the scene has no resources to make pictures with");
-            return;
-        }
-
-        var made = new List<Texture>();
-        var sprites = new List<Sprite>();
-        foreach (var (name, bytes) in bundle.Pictures)
-        {
-            var texture = factory.CreateTexture(name, bytes);
-            if (texture == null)
-            {
-                // Half a skin would mix two looks: the whole bundle is refused.
-                foreach (var t in made)
-                {
-                    factory.Release(t);
-                }
-
-                DebugManager.LogError($"ConfigeManager.loadAndUnload the bundle {path} holds a picture that cannot be read: {name}.png");
-                return;
-            }
-
-            made.Add(texture);
-            sprites.Add(new Sprite(name, texture));
-        }
-
-        var kept = new List<Texture>();
-        foreach (var sprite in sprites)
-        {
-            if (info.m_SpriteDic.ContainsKey(sprite.Name))
-            {
-                factory.Release(sprite.Texture);
-                continue;
-            }
-
-            info.AddSprite(sprite);
-            kept.Add(sprite.Texture);
-        }
-
-        if (!m_BundleTextures.TryGetValue(info.m_Type, out var list))
-        {
-            m_BundleTextures[info.m_Type] = list = new List<Texture>();
-        }
-
-        list.AddRange(kept);
-    }
-
-    /// <summary>Frees the unloaded skins' textures that no image shows any more; the others wait for a later unload.</summary>
-    private void ReleaseUnused()
-    {
-        if (m_Retired.Count == 0)
-        {
-            return;
-        }
-
-        var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-        var images = new List<Image>();
-        for (var i = 0; i < Scene.RootCount; i++)
-        {
-            Scene.GetRoot(i).GetBehavioursInChildren(images, includeInactive: true);
-        }
-
-        foreach (var image in images)
-        {
-            if (image.Sprite != null)
-            {
-                shown.Add(image.Sprite.Texture);
-            }
-        }
-
-        var factory = Scene.Resources?.Factory;
-        if (factory == null)
-        {
-            return;
-        }
-
-        m_Retired.RemoveAll(texture =>
-        {
-            if (shown.Contains(texture))
-            {
-                return false;
-            }
-
-            factory.Release(texture);
-            return true;
-        });
-    }
 
     public void CaptureScreenshot(Action? callback)
     {

@@ -33,8 +33,11 @@ public static class ContinuePanelBuilder
         hurryImage.Color = Warning.WithAlpha(0.38f);
         hurryImage.RaycastTarget = false;
         panel.m_ReturnTimeImage = hurry;
+        // The seconds sit on a plate of their own: the draining gauge behind them is half fill, half empty well.
+        Picture(window, "SecondsPlate", "Panel", new Vector2(150, 170), new Vector3(0, 30, 0), PanelBorder).BorderScale = 0.5f;
         panel.m_NumberText = Label(window, "Seconds", null, 150, Color.White, new Vector2(220, 200), new Vector3(0, 30, 0));
         panel.m_NumberText.ShadowColor = new Color(0, 0, 0, 0.45f);
+        SkinColor.Set(panel.m_NumberText, static c => c.PauseScore);
         panel.m_NumberText.ShadowOffset = new Vector2(0, -5);
         panel.m_NumberText.Value = "5";
 
@@ -52,6 +55,7 @@ public static class ContinuePanelBuilder
         panel.m_ContinueCoinText = Label(coin.Node, "Price", null, 44, Color.White, new Vector2(110, 80), new Vector3(100, 4, 0));
         panel.m_ContinueCoinText.Align = TextAlign.Right;
         panel.m_ContinueCoinText.ShadowColor = new Color(0, 0, 0, 0.3f);
+        SkinColor.Set(panel.m_ContinueCoinText, static c => c.PauseContinue);
         panel.m_ContinueCoinText.Value = "100";
         Picture(coin.Node, "CoinIcon", "Coin", new Vector2(62, 62), new Vector3(188, 4, 0));
         panel.m_ContinueCoin = coin.Node;

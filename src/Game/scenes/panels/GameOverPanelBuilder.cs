@@ -26,6 +26,10 @@ public static class GameOverPanelBuilder
         counter.AddBehaviour<Button>().OnClick.AddListener(panel.OnClickPurchase);
         panel.m_TitleText = PanelParts.Label(top, "Title", "GAMEOVER", 64, PanelParts.OnScreen, new Vector2(560, 90), new Vector2(0, 420));
         panel.m_TitleText.ShadowColor = new Color(0, 0, 0, 0.35f);
+
+        // Both sit on the dimmed screen, not on the bright one the other counters sit on.
+        SkinColor.Set(panel.m_TitleText, static c => c.GamingHit);
+        SkinColor.Set(panel.MoneyText, static c => c.GamingHit);
         PanelParts.Slide(panel, top, Vector2.Zero, new Vector2(0, 260), 0.35f, 0);
 
         var card = PanelParts.Card(root, "Card", new Vector2(570, 560), new Vector2(0, 95));

@@ -32,7 +32,8 @@ public static class GradePanelBuilder
             panel.m_Stars.Add(image);
         }
 
-        PanelParts.WideButton(card, "Later", false, "IconClose", "LATER", new Vector2(320, 100), new Vector2(0, -160), panel.GradeLater, out _, out var later);
+        // Wide enough for the caption on one line, under the button's gloss.
+        PanelParts.WideButton(card, "Later", false, "IconClose", "LATER", new Vector2(400, 100), new Vector2(0, -160), panel.GradeLater, out _, out var later);
         panel.m_LaterText = later;
 
         panel.Init();

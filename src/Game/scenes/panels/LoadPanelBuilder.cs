@@ -31,8 +31,11 @@ public static class LoadPanelBuilder
         panel.m_Progress.Type = ImageType.FilledHorizontal;
         panel.m_Progress.FillAmount = 0;
 
+        // The words sit on a card of their own: the background behind them differs from skin to skin.
+        Picture(root, "TextPlate", "Panel", new Vector2(300, 80), new Vector3(30, -362, 0), PanelBorder).BorderScale = 0.4f;
+
         // Left-aligned so that the dots grow without moving the word.
-        panel.m_Text = Label(root, "Text", null, 40, OnScreen, new Vector2(300, 60), new Vector3(74, -360, 0));
+        panel.m_Text = Label(root, "Text", null, 40, Body, new Vector2(300, 60), new Vector3(74, -360, 0));
         panel.m_Text.Align = TextAlign.Left;
         panel.m_Text.ShadowColor = new Color(0, 0, 0, 0.35f);
 

@@ -22,7 +22,9 @@ public static class MessageBoxBuilder
         panel.m_Bg = Picture(root, "Window", "Panel", new Vector2(560, 560), new Vector3(0, 20, 0), PanelBorder);
         panel.m_Bg.RaycastTarget = true;
         var window = panel.m_Bg.Node;
-        Picture(window, "Icon", "IconLevels", new Vector2(120, 120), new Vector3(0, 170, 0)).Color = Heading;
+        var icon = Picture(window, "Icon", "IconLevels", new Vector2(120, 120), new Vector3(0, 170, 0));
+        icon.Color = Heading;
+        SkinColor.Set(icon, static c => c.PauseHead);
         panel.m_Text = Label(window, "Text", null, 38, Body, new Vector2(480, 150), new Vector3(0, 30, 0));
 
         var sure = WideButton(window, "Sure", true, new Vector2(400, 120), new Vector3(0, -160, 0), "UNLOCK", panel.OnClickSure, out var caption, 38);
@@ -32,6 +34,7 @@ public static class MessageBoxBuilder
         panel.m_SureText = Label(sure.Node, "Price", null, 42, Color.White, new Vector2(160, 80), new Vector3(66, 4, 0));
         panel.m_SureText.Align = TextAlign.Right;
         panel.m_SureText.ShadowColor = new Color(0, 0, 0, 0.3f);
+        SkinColor.Set(panel.m_SureText, static c => c.PauseContinue);
         panel.m_CoinImage = Picture(sure.Node, "Coin", "Coin", new Vector2(58, 58), new Vector3(152, 4, 0)).Node;
         panel.m_Sure = sure.Node;
 

@@ -63,6 +63,10 @@ internal static class PanelParts
         text.FontSize = fontSize;
         text.Color = color;
         text.Wrap = true;
+        if (SkinColor.ForStockColor(color, Heading, Body, Gold, OnScreen, Failed, OnButton) is { } field)
+        {
+            SkinColor.Set(text, field);
+        }
         if (key != null)
         {
             node.AddBehaviour<LocalizationLable>().SetWordKey(key);
@@ -83,6 +87,11 @@ internal static class PanelParts
         Picture(content, "Icon", icon, new Vector2(iconSize), new Vector2((-size.X / 2) + (size.Y * 0.55f), 4));
         caption = Label(content, "Text", key, size.Y * 0.34f, OnButton, new Vector2(size.X - (size.Y * 1.1f), size.Y * 0.8f), new Vector2(size.Y * 0.3f, 4));
         caption.ShadowColor = s_shadow;
+        if (accent)
+        {
+            SkinColor.Set(caption, static c => c.PauseContinue);
+        }
+
         return node;
     }
 
@@ -102,6 +111,12 @@ internal static class PanelParts
     {
         var text = Label(button, "Caption", key, fontSize, color, new Vector2(button.Size.X + 60, fontSize * 1.4f), new Vector2(0, (-button.Size.Y / 2) - (fontSize * 0.7f)));
         text.ShadowColor = s_shadow;
+        if (color == OnScreen)
+        {
+            // Under a round button at the foot of the screen, where the home screen's video caption sits.
+            SkinColor.Set(text, static c => c.Watch);
+        }
+
         return text;
     }
 

@@ -72,6 +72,10 @@ internal static class PanelPieces
         text.FontSize = fontSize;
         text.Color = color;
         text.Wrap = true;
+        if (SkinColor.ForStockColor(color, Heading, Body, Gold, OnScreen, Warning, OnButton) is { } field)
+        {
+            SkinColor.Set(text, field);
+        }
         if (key != null)
         {
             node.AddBehaviour<LocalizationLable>().key = key;
@@ -90,6 +94,11 @@ internal static class PanelPieces
         caption = Label(image.Node, "Text", key, fontSize, OnButton, new Vector2(size.X - 60, size.Y - 16), new Vector3(0, 4, 0));
         caption.ShadowColor = new Color(0, 0, 0, 0.3f);
         caption.ShadowOffset = new Vector2(0, -2);
+        if (accent)
+        {
+            SkinColor.Set(caption, static c => c.PauseContinue);
+        }
+
         return button;
     }
 

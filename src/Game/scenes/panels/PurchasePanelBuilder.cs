@@ -22,7 +22,9 @@ public static class PurchasePanelBuilder
         panel.MoneyText.Value = "0";
 
         Picture(window, "Pile", "Coin", new Vector2(120, 120), new Vector3(-150, -6, 0));
-        Picture(window, "Video", "IconVideo", new Vector2(96, 96), new Vector3(-80, 20, 0)).Color = Heading;
+        var video = Picture(window, "Video", "IconVideo", new Vector2(96, 96), new Vector3(-80, 20, 0));
+        video.Color = Heading;
+        SkinColor.Set(video, static c => c.PauseHead);
         var reward = Label(window, "Reward", "WATCHREWARD", 30, Body, new Vector2(300, 100), new Vector3(90, 0, 0));
         reward.Node.GetBehaviour<LocalizationLable>()!.value = GameManager.WatchVideoMoney.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
