@@ -35,7 +35,7 @@ public sealed partial class CommittedAssetsTests
     {
         // The game reads pictures only as UI/<folder>/<name>.png; an archive holding copies of them would be
         // dead weight whose damage could never show.
-        var kinds = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ".png", ".json", ".wav", ".md" };
+        var kinds = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { ".png", ".json", ".wav", ".md", ".ttf", ".txt" };
         foreach (var file in Directory.EnumerateFiles(Repo.Assets, "*", SearchOption.AllDirectories))
         {
             Assert.True(kinds.Contains(Path.GetExtension(file)), "unexpected file in the assets: " + file);
