@@ -1,3 +1,4 @@
+using Zenpile.Game.Ui;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -73,6 +74,7 @@ public sealed class CaptionContrastTests
         yield return ("achievement", () => ui.OpenAchievementPanel(null, 0));
         yield return ("gift", () => ui.OpenEncouragePanel(null, 0));
         yield return ("poster", () => ui.OpenGamePoster(null, 0));
+        yield return ("reward video", () => RewardVideoOverlay.Open(app.Host.Scene, app.Data.UseSkinType.ToString(), 5, static _ => { }));
         yield return ("resume prompt", () =>
         {
             ui.CloseHomePanel(null, 0);
@@ -98,6 +100,13 @@ public sealed class CaptionContrastTests
             {
                 panel.Close(null, 0);
             }
+        }
+
+        var overlays = new List<RewardVideoOverlay>();
+        app.Host.Scene.FindObjectsOfType(overlays, includeInactive: true);
+        foreach (var overlay in overlays)
+        {
+            overlay.Node.Destroy();
         }
 
         app.Settle();

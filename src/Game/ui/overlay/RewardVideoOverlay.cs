@@ -57,6 +57,17 @@ public sealed class RewardVideoOverlay : Behaviour
         var countdown = MakeText(panel, "Countdown", string.Empty, 110, new Vector2(0, -30));
         countdown.Node.Size = new Vector2(300, 140);
 
+        // The skin's heading colour is made to read on its own panel picture; white does not on the light ones.
+        if (scene.FindObjectOfType<GameUIManager>(includeInactive: true)?.colorMap.TryGetValue(skin, out var colors) == true)
+        {
+            var heading = tool.HexcolorTofloat(colors.PauseHead);
+            foreach (var text in (ReadOnlySpan<Text>)[title, countdown])
+            {
+                text.Color = heading;
+                text.ShadowColor = default;
+            }
+        }
+
         var close = panel.CreateChild("Close");
         close.Size = new Vector2(96, 96);
         close.LocalPosition = new Vector3((s_panelSize.X / 2) - 24, (s_panelSize.Y / 2) - 24, 0);
