@@ -21,7 +21,8 @@ public sealed class DataFolderLock : IDisposable
         _stream = stream;
         _path = path;
 
-        // Linux names the file behind an open descriptor and marks it once it has been unlinked.
+        // Linux names the file behind an open descriptor and marks it once it has been unlinked; elsewhere
+        // only a lock file gone from its path is noticed.
         var link = "/proc/self/fd/" + stream.SafeFileHandle.DangerousGetHandle().ToString(System.Globalization.CultureInfo.InvariantCulture);
         _descriptorLink = OperatingSystem.IsLinux() && File.Exists(link) ? link : null;
     }
