@@ -12,9 +12,20 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "in-use.lock";
 
+    private readonly string _path;
+    private readonly string? _descriptorLink;
     private FileStream? _stream;
 
-    private DataFolderLock(FileStream stream) => _stream = stream;
+    private DataFolderLock(FileStream stream, string path)
+    {
+        _stream = stream;
+        _path = path;
+
+        // Linux names the file behind an open descriptor and marks it once it has been unlinked; elsewhere
+        // only a lock file gone from its path is noticed.
+        var link = "/proc/self/fd/" + stream.SafeFileHandle.DangerousGetHandle().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _descriptorLink = OperatingSystem.IsLinux() && File.Exists(link) ? link : null;
+    }
 
     /// <summary>Claims the folder, creating it when missing. <paramref name="fault"/> says why a claim failed.</summary>
     public static FolderClaim TryClaim(string folder, out DataFolderLock? held, out string fault)
@@ -24,7 +35,7 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
+            held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1), path);
             fault = string.Empty;
             return FolderClaim.Owned;
         }
@@ -37,6 +48,33 @@ public sealed class DataFolderLock : IDisposable
         {
             fault = $"cannot create or lock {path}: {e.Message.TrimEnd('.')}";
             return FolderClaim.Unavailable;
+        }
+    }
+
+    /// <summary>
+    /// False once the locked file is no longer the one at its path: removed with its folder or replaced while
+    /// the game runs. Another copy could then lock a new file there, so the holder must claim the folder again.
+    /// </summary>
+    public bool StillHeld()
+    {
+        if (_stream == null || !File.Exists(_path))
+        {
+            return false;
+        }
+
+        if (_descriptorLink == null)
+        {
+            return true;
+        }
+
+        try
+        {
+            return File.ResolveLinkTarget(_descriptorLink, returnFinalTarget: false) is not { } target
+                || !target.FullName.EndsWith(" (deleted)", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 

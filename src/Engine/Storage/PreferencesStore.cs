@@ -162,6 +162,15 @@ public sealed class PreferencesStore : IFlushable, IDisposable
             return false;
         }
 
+        if (_lock != null && !_lock.StillHeld())
+        {
+            // The folder was removed or its lock file replaced under us: a copy started since may have locked a
+            // new one, so the folder is claimed again before anything is written into it.
+            Log.Warning($"PreferencesStore: the lock on {Folder} went away with its file; the folder is claimed again");
+            _lock.Dispose();
+            _lock = null;
+        }
+
         if (_lock == null && !ClaimFolder())
         {
             return false;

@@ -19,9 +19,17 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
     public TextTweener? m_Hit;
     public int m_ContinueGame;
 
+    /// <summary>
+    /// A continue is counted (and paid, when bought) but the board is not yet cut back: a save in between
+    /// stores the round as the continue leaves it, so a quit then loses neither the coins nor the round.
+    /// </summary>
+    public bool m_ContinueUnsettled;
+
     private static bool ClassicActive => GameClassicManager.Instance.Enabled;
 
     public int ContinueGameTime => m_ContinueGame;
+
+    public bool ContinueUnsettled => m_ContinueUnsettled;
 
     public float DownValue => ClassicActive ? GameClassicManager.Instance.DownValue : GamePlayManager.Instance.DownValue;
 
@@ -34,6 +42,7 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
 
         // A stored round comes back with the continues it had used, not with fresh ones.
         m_ContinueGame = data.ContiueGameTime;
+        m_ContinueUnsettled = false;
         m_root = data.GameMode != 0 ? m_LevelRoot : m_ClassicRoot;
         m_ClassicContent?.SetActive(false);
         m_LevelContent?.SetActive(false);
@@ -104,6 +113,7 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
     {
         var data = GameDataManager.Instance;
         m_ContinueGame = data.ContiueGameTime;
+        m_ContinueUnsettled = false;
         data.RoundStarted();
         if (ClassicActive)
         {
@@ -119,9 +129,22 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
 
     public void Hide() => ActiveContent()?.SetActive(false);
 
+    /// <summary>Counts the continue that is about to happen; counting it again before it happened does nothing.</summary>
+    public void CountContinue()
+    {
+        if (!m_ContinueUnsettled)
+        {
+            m_ContinueGame += 1;
+            m_ContinueUnsettled = true;
+        }
+    }
+
+    /// <summary>The board has been cut back for the counted continue.</summary>
+    public void ContinueSettled() => m_ContinueUnsettled = false;
+
     public void ContinueGame()
     {
-        m_ContinueGame += 1;
+        CountContinue();
         if (ClassicActive)
         {
             GameClassicManager.Instance.ContinueGame();
@@ -129,6 +152,7 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
         else
         {
             GamePlayManager.Instance.ContinueGame();
+            ContinueSettled();
         }
     }
 

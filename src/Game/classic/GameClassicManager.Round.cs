@@ -30,6 +30,9 @@ public sealed partial class GameClassicManager
         m_CombineTimes = 0;
     }
 
+    /// <summary>The rows of each column that a continue keeps.</summary>
+    public const int ContinueKeptRows = 3;
+
     /// <summary>Resumes a lost round: the top three rows stay, everything lower sinks away, the board returns to the top.</summary>
     public void ContinueGame()
     {
@@ -38,12 +41,14 @@ public sealed partial class GameClassicManager
         {
             foreach (var list in m_BricksDic.Values)
             {
-                for (var i = list.Count - 1; i >= 3; i--)
+                for (var i = list.Count - 1; i >= ContinueKeptRows; i--)
                 {
                     list[i].MoveToDeep(0);
                     list.RemoveAt(i);
                 }
             }
+
+            GamingStateManager.Instance.ContinueSettled();
 
             if (m_ContentRoot == null)
             {

@@ -102,7 +102,7 @@ public sealed partial class GameDataManager
             saveGamingMap(false);
             saveGamingMergeNum(false);
             Store(C_BRICKCOUNT, m_BrickCount);
-            m_DownValue = board.DownValue;
+            m_DownValue = ContinueCutsStoredBoard() ? 0 : board.DownValue;
             Store(C_DOWNVALUE, m_DownValue);
             Store(C_DOWNSPEED, m_DownSpeed);
             Store(C_ISOPENACHIEVE, m_isOpenAchieve);
@@ -130,6 +130,7 @@ public sealed partial class GameDataManager
     public void saveGamingMap(bool clear)
     {
         var bricks = clear ? null : GamingStateManager.Instance.BricksDic;
+        var rows = ContinueCutsStoredBoard() ? GameClassicManager.ContinueKeptRows : int.MaxValue;
         for (var i = 0; i < BoardKeyCount; i++)
         {
             var key = i.ToString(CultureInfo.InvariantCulture);
@@ -139,8 +140,8 @@ public sealed partial class GameDataManager
                 continue;
             }
 
-            PlayerPrefs.SetString(key, StoredText.Join(':', column.Select(b => b.Number)));
-            m_BrickCount += column.Count;
+            PlayerPrefs.SetString(key, StoredText.Join(':', column.Take(rows).Select(b => b.Number)));
+            m_BrickCount += Math.Min(rows, column.Count);
         }
     }
 
@@ -171,6 +172,9 @@ public sealed partial class GameDataManager
 
         PlayerPrefs.SetString(C_BRICKNUMDIC, StoredText.Join(':', Enumerable.Range(0, BrickValueCount).Select(i => m_BrickNumDic.GetValueOrDefault(2 << i))));
     }
+
+    // A classic continue counted before its board was cut back is stored as the continue will leave the board.
+    private bool ContinueCutsStoredBoard() => m_GameMode == 0 && GamingStateManager.Instance.ContinueUnsettled;
 
     public void saveItemData() => PlayerPrefs.SetString(C_ItemCount, StoredText.Join(',', m_itemNumList));
 

@@ -129,7 +129,9 @@ public static class ClassicSceneBuilder
     {
         var best = Box(scene, content, "BestBox", new Vector2(-190, 500), new Vector2(220, 92));
         Picture(best, "BestIcon", "IconStar", new Vector2(-72, 0), new Vector2(56, 56));
-        SkinColor.Set(Label(scene, best, "BestCaption", "BEST", new Vector2(22, 20), new Vector2(130, 30), 22, Sand), static c => c.GamingScore);
+        var bestCaption = Label(scene, best, "BestCaption", "BEST", new Vector2(22, 20), new Vector2(130, 30), 22, Sand);
+        bestCaption.Node.AddBehaviour<LocalizationLable>().SetWordKey("BEST");
+        SkinColor.Set(bestCaption, static c => c.GamingScore);
         classic.m_MaxScoreText = Label(scene, best, "BestScore", "0", new Vector2(22, -14), new Vector2(140, 44), 34, Cream);
 
         var coins = Box(scene, content, "CoinBox", new Vector2(190, 500), new Vector2(220, 92));
@@ -144,8 +146,10 @@ public static class ClassicSceneBuilder
         badge.LocalPosition = new Vector3(0, 502, 0);
         badge.Size = new Vector2(150, 40);
         var badgeImage = badge.AddBehaviour<Image>();
-        badgeImage.Sprite = Resources.Load<Sprite>("UI/AutoData/NewBest_English");
         badgeImage.PreserveAspect = true;
+        var badgePicture = badge.AddBehaviour<LocalizationImage>();
+        badgePicture.path = "UI/AutoData";
+        badgePicture.spriteName = "NewBest";
         badge.SetActive(false);
         classic.m_newBest = badge;
         classic.m_ColorList.Add(classic.m_ScoreText);

@@ -54,6 +54,53 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.True(File.Exists(leftover));
     }
 
+    /// <summary>
+    /// The folder is removed under a running copy (a clean-up, a user deleting it by hand). Whichever copy saves
+    /// first in the folder made again, only one of the two owns it afterwards and only that one writes.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFolderRemovedUnderItsOwnerIsOwnedByOneCopyOnly(bool ownerSavesFirst)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // Windows cannot delete an open lock file; elsewhere a replaced one is not told apart
+        }
+
+        using var owner = new PreferencesStore(_folder.PrefsFile);
+        owner.SetInt("MONEY", 25);
+        Assert.True(owner.Save());
+        Directory.Delete(_folder.Path, recursive: true);
+
+        owner.SetInt("MONEY", 50);
+        PreferencesStore other;
+        if (ownerSavesFirst)
+        {
+            Assert.True(owner.Save());
+            other = new PreferencesStore(_folder.PrefsFile);
+        }
+        else
+        {
+            other = new PreferencesStore(_folder.PrefsFile);
+            other.SetInt("MONEY", 7);
+            Assert.True(other.Save());
+            Assert.False(owner.Save());
+        }
+
+        using (other)
+        {
+            var (writer, idle) = ownerSavesFirst ? (owner, other) : (other, owner);
+            Assert.Equal(PreferencesHealth.Saving, writer.Health);
+            Assert.Equal(PreferencesHealth.FolderInUse, idle.Health);
+
+            idle.SetInt("MONEY", 1000);
+            Assert.False(idle.Save());
+            using var reader = new PreferencesStore(_folder.PrefsFile);
+            Assert.Equal(ownerSavesFirst ? 50 : 7, reader.GetInt("MONEY"));
+        }
+    }
+
     [Fact]
     public void AnUnreadableFileInAFolderInUseIsLeftWhereItIs()
     {

@@ -74,7 +74,10 @@ public sealed class PurchasePanel : GameShow
             return;
         }
 
+        // Stored with the coins, as the continue panel's own coin option does.
         data.AddMoney(-price);
+        GamingStateManager.Instance.CountContinue();
+        data.SaveDataForAppPause();
         GameManager.Instance.ContinueGame();
     }
 }

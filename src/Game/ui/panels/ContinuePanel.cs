@@ -112,12 +112,15 @@ public sealed class ContinuePanel : GameShow
             return;
         }
 
+        // The coins, the continue they buy and the round as it goes on are stored in the same frame, so
+        // a quit or a kill while the heart flies gives the player the continue on the next start.
+        var board = GamingStateManager.Instance;
+        var used = board.ContinueGameTime;
         data.AddMoney(-price);
-        continueAnim(() =>
-        {
-            GameManager.Instance.ContinueGame();
-            GameDataManager.Instance.CoinTime += 1;
-        });
+        data.CoinTime += 1;
+        board.CountContinue();
+        data.SaveDataForAppPause();
+        continueAnim(GameManager.Instance.ContinueGame, used);
     }
 
     public void OnclickNoThanks()
@@ -131,7 +134,9 @@ public sealed class ContinuePanel : GameShow
     }
 
     /// <summary>The chosen continue: a heart flies up and bursts, the gauge refills, then <paramref name="call"/>.</summary>
-    public void continueAnim(Action? call)
+    public void continueAnim(Action? call) => continueAnim(call, GamingStateManager.Instance.ContinueGameTime);
+
+    private void continueAnim(Action? call, int usedBefore)
     {
         if (m_HeartTweener || Tweener)
         {
@@ -143,7 +148,7 @@ public sealed class ContinuePanel : GameShow
         m_HeartTweener = true;
         m_NumberText?.Node.SetActive(false);
 
-        var heart = GamingStateManager.Instance.ContinueGameTime != 0 ? m_heart2 : m_heart1;
+        var heart = usedBefore != 0 ? m_heart2 : m_heart1;
         if (heart == null)
         {
             FinishHeart(call);
