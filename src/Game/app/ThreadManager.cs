@@ -92,7 +92,7 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
 
             // CreateNew fails on anything already there, a symbolic link included, so no planted name is
             // followed; the rename then replaces whatever sits at the target itself, never a link's target.
-            var temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(8))}.tmp");
+            var temp = Path.Combine(Path.GetDirectoryName(target)!, TempName(target, Convert.ToHexString(RandomNumberGenerator.GetBytes(8))));
             var created = false;
             try
             {
@@ -118,6 +118,30 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
             }
         }
     }
+
+    /// <summary>Deletes the temporary files that writes to <paramref name="target"/> left behind when the process died.</summary>
+    public static void RemoveLeftovers(string target)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(target);
+            if (folder == null || !Directory.Exists(folder))
+            {
+                return;
+            }
+
+            foreach (var file in Directory.EnumerateFiles(folder, TempName(target, "*")))
+            {
+                TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            DebugManager.Warning($"ThreadManager.RemoveLeftovers cannot look in the folder of {target}: {e.Message}");
+        }
+    }
+
+    private static string TempName(string target, string tag) => $".{Path.GetFileName(target)}.{tag}.tmp";
 
     private static void TryDelete(string file)
     {

@@ -28,6 +28,23 @@ public sealed class ThreadManagerTests : IDisposable
     }
 
     [Fact]
+    public void Leftovers_of_writes_cut_short_are_removed_and_nothing_else()
+    {
+        var target = Path.Combine(_dir, "shot.png");
+        File.WriteAllText(target, "kept");
+        File.WriteAllText(Path.Combine(_dir, ".shot.png.0123456789ABCDEF.tmp"), "half");
+        File.WriteAllText(Path.Combine(_dir, ".other.png.0123456789ABCDEF.tmp"), "another file's");
+        File.WriteAllText(Path.Combine(_dir, "shot.png.tmp"), "not ours");
+
+        ThreadManager.RemoveLeftovers(target);
+
+        Assert.Equal(
+            [".other.png.0123456789ABCDEF.tmp", "shot.png", "shot.png.tmp"],
+            Directory.EnumerateFiles(_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        ThreadManager.RemoveLeftovers(Path.Combine(_dir, "missing", "shot.png"));
+    }
+
+    [Fact]
     public void Writes_in_a_row_leave_the_last_content_written_on_threads_named_ThreadWrite()
     {
         var target = Path.Combine(_dir, "shot.png");

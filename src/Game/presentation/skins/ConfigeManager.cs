@@ -39,6 +39,14 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
         {
             m_ConfigDic.TryAdd(info.m_Type, info);
         }
+
+        // A kill between a screenshot's write and its rename leaves the fresh file behind; only the copy that
+        // owns the folder tidies it.
+        var folder = Scene.Platform.PersistentDataPath;
+        if (folder != null && PlayerPrefs.Store.Health == PreferencesHealth.Saving)
+        {
+            ThreadManager.RemoveLeftovers(Path.Combine(folder, ScreenshotFileName));
+        }
     }
 
     /// <summary>The picture of that name in the skin in use, falling back to the DAY skin.</summary>
