@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
@@ -15,7 +14,7 @@ public sealed class CoinVideoTests : IDisposable
 
     public CoinVideoTests()
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         JavaBridge.Current = _side;
         _host = new HeadlessHost(TestPaths.Assets, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
         _host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
