@@ -1,7 +1,6 @@
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
-using Zenpile.Game.Tests.Classic;
 
 namespace Zenpile.Game.Tests.Ads;
 
@@ -16,9 +15,7 @@ public sealed class CoinVideoTests : IDisposable
     {
         StaticState.Reset();
         JavaBridge.Current = _side;
-        _host = new HeadlessHost(TestPaths.Assets, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
-        _host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
-        AppSceneBuilder.Build(_host.Scene);
+        _host = TestApp.Start(windowWidth: 80, windowHeight: 142);
         Assert.True(_host.StepUntil(() => GameManager.Instance.m_Resume && ClassicRound.IsShown(GameUIManager.Instance.m_Home!), 8f));
     }
 
