@@ -1,5 +1,3 @@
-using Toolkit;
-using TouTiao;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
 
@@ -13,11 +11,9 @@ internal sealed class BridgeFixture : IDisposable
 {
     public BridgeFixture(IJavaBridge javaSide)
     {
-        SingletonRegistry.ForgetAll();
-        JavaBridge.Clear();
+        StaticState.Reset();
         JavaBridge.Current = javaSide;
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        Host = new HeadlessHost(assetsRoot: Path.Combine(RepositoryRoot(), "assets"));
+        Host = new HeadlessHost(assetsRoot: TestPaths.Assets);
         Receiver = TTSDKCallBack.Install(Host.Scene);
         Receiver.Received += (method, _) => Answers.Add((method, Environment.CurrentManagedThreadId));
     }
@@ -40,22 +36,6 @@ internal sealed class BridgeFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        JavaBridge.Clear();
-        JavaBridge.Current = new DesktopJavaSide();
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        SingletonRegistry.ForgetAll();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new DirectoryNotFoundException($"no folder above {AppContext.BaseDirectory} holds Zenpile.slnx");
+        StaticState.Reset();
     }
 }

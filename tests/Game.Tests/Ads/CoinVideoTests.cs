@@ -1,8 +1,6 @@
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
-using Zenpile.Game.Tests.Classic;
 
 namespace Zenpile.Game.Tests.Ads;
 
@@ -15,11 +13,9 @@ public sealed class CoinVideoTests : IDisposable
 
     public CoinVideoTests()
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         JavaBridge.Current = _side;
-        _host = new HeadlessHost(ClassicRound.AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
-        _host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
-        AppSceneBuilder.Build(_host.Scene);
+        _host = TestApp.Start(windowWidth: 80, windowHeight: 142);
         Assert.True(_host.StepUntil(() => GameManager.Instance.m_Resume && ClassicRound.IsShown(GameUIManager.Instance.m_Home!), 8f));
     }
 

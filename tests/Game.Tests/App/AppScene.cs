@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 
 namespace Zenpile.Game.Tests.App;
@@ -8,7 +7,7 @@ internal sealed class AppScene : IDisposable
 {
     public AppScene()
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         Scene = new Scene();
         Scene.Current = Scene;
     }
@@ -29,6 +28,6 @@ internal sealed class AppScene : IDisposable
             Scene.Current = null;
         }
 
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
     }
 }

@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Generator;
@@ -113,7 +112,7 @@ internal sealed class DataWorld : IDisposable
 
     private void Open()
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         Host = new HeadlessHost(dataPath: _folder);
 
         var config = Host.Scene.CreateNode("Config").AddBehaviour<ConfigeManager>();
@@ -143,6 +142,6 @@ internal sealed class DataWorld : IDisposable
     private void Close()
     {
         Host.Dispose();
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
     }
 }

@@ -6,20 +6,7 @@ namespace Zenpile.Game.Tests.Generator;
 /// <summary>The tables the game ships with.</summary>
 public class PackagedTablesTests
 {
-    private static readonly Lazy<ResourceStore> s_store = new(() => new ResourceStore(AssetsFolder()));
-
-    private static string AssetsFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zenpile.slnx")))
-            {
-                return Path.Combine(folder.FullName, "assets");
-            }
-        }
-
-        throw new InvalidOperationException("no Zenpile.slnx above " + AppContext.BaseDirectory);
-    }
+    private static readonly Lazy<ResourceStore> s_store = new(() => new ResourceStore(TestPaths.Assets));
 
     private static T Load<T>(string name)
         where T : class

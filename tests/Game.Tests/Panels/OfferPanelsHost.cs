@@ -1,6 +1,5 @@
 using System.Numerics;
 using TouTiao;
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
@@ -15,18 +14,17 @@ internal sealed class OfferPanelsHost : IDisposable
 {
     public OfferPanelsHost(Action? seed = null, bool skipLoading = true, float step = 1f / 20f)
     {
-        SingletonRegistry.ForgetAll();
-        JavaBridge.Clear();
+        StaticState.Reset();
         JavaSide = new DesktopJavaSide { Answer = DesktopVideoAnswer.Succeed, LoadSeconds = 0 };
         JavaBridge.Current = JavaSide;
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        Host = new HeadlessHost(AssetsRoot) { FixedStep = step };
-
-        // The game plays nothing on an output that says no sound is heard, as the headless silent one does.
-        Host.Scene.Audio = Audio;
-        PlayerPrefs.SetInt("COURSE", 1);
-        seed?.Invoke();
-        AppSceneBuilder.Build(Host.Scene);
+        Host = TestApp.Start(
+            host =>
+            {
+                // The game plays nothing on an output that says no sound is heard, as the headless silent one does.
+                host.Scene.Audio = Audio;
+                seed?.Invoke();
+            },
+            fixedStep: step);
 
         // The app scene has no receiver for the video answers of its own; see the report on this branch.
         TTSDKCallBack.Install(Host.Scene);
@@ -34,22 +32,6 @@ internal sealed class OfferPanelsHost : IDisposable
         {
             Host.StepUntil(() => Game.m_Resume, 6f);
             Settle();
-        }
-    }
-
-    public static string AssetsRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-                {
-                    return Path.Combine(dir.FullName, "assets");
-                }
-            }
-
-            throw new DirectoryNotFoundException("no Zenpile.slnx above " + AppContext.BaseDirectory);
         }
     }
 
@@ -118,10 +100,7 @@ internal sealed class OfferPanelsHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        JavaBridge.Clear();
-        JavaBridge.Current = new DesktopJavaSide();
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
     }
 
     /// <summary>An output that counts as heard and keeps the names of the clips played.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Toolkit;
-using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
@@ -16,15 +14,10 @@ internal sealed class PanelTestHost : IDisposable
 {
     public PanelTestHost(Action? seed = null, bool toHome = true)
     {
-        SingletonRegistry.ForgetAll();
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        JavaBridge.Clear();
-        Host = new HeadlessHost(AssetsFolder()) { FixedStep = 1f / 20f };
+        StaticState.Reset();
 
-        // The first-round tutorial is done, so the home panel is where start-up ends.
-        PlayerPrefs.SetInt("COURSE", 1);
-        seed?.Invoke();
-        AppSceneBuilder.Build(Host.Scene);
+        // A returning player: the home panel is where start-up ends.
+        Host = TestApp.Start(_ => seed?.Invoke());
         Assert.True(Host.StepUntil(() => Controller.m_Resume, 8), "the loading screen never closed");
         if (toHome)
         {
@@ -173,24 +166,9 @@ internal sealed class PanelTestHost : IDisposable
         return new RectF(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
     }
 
-    // The packaged pictures and tables, read from the repository.
-    private static string AssetsFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "Zenpile.slnx")))
-            {
-                return Path.Combine(folder.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("no Zenpile.slnx above " + AppContext.BaseDirectory);
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        JavaBridge.Clear();
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
     }
 }

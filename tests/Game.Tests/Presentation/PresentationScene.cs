@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 
@@ -14,7 +13,7 @@ internal sealed class PresentationScene : IDisposable
 
     private PresentationScene(string assetsRoot, string? tempRoot, string language)
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         _tempRoot = tempRoot;
         AssetsRoot = assetsRoot;
         Host = new HeadlessHost(assetsRoot);
@@ -28,7 +27,7 @@ internal sealed class PresentationScene : IDisposable
     public string AssetsRoot { get; }
 
     /// <summary>Over the game's packaged assets.</summary>
-    public static PresentationScene Packaged(string language = "en-US") => new(RepositoryAssets(), null, language);
+    public static PresentationScene Packaged(string language = "en-US") => new(TestPaths.Assets, null, language);
 
     /// <summary>Over an empty temporary assets folder.</summary>
     public static PresentationScene Empty(string language = "en-US")
@@ -57,23 +56,10 @@ internal sealed class PresentationScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         if (_tempRoot != null)
         {
             Directory.Delete(_tempRoot, recursive: true);
         }
-    }
-
-    private static string RepositoryAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new InvalidOperationException("no Zenpile.slnx above " + AppContext.BaseDirectory);
     }
 }

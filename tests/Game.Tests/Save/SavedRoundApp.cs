@@ -1,5 +1,4 @@
 using System.Numerics;
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 
@@ -13,13 +12,10 @@ internal sealed class SavedRoundApp : IDisposable
 {
     public SavedRoundApp(string dataPath, Action? seed = null)
     {
-        SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(assetsRoot: Path.Combine(RepositoryRoot(), "assets"), dataPath: dataPath) { FixedStep = 1f / 20f };
+        StaticState.Reset();
 
-        // The first-shot tutorial is done, so a tap starts a round.
-        PlayerPrefs.SetInt("COURSE", 1);
-        seed?.Invoke();
-        AppSceneBuilder.Build(Host.Scene);
+        // A returning player: the first-shot tutorial is done, so a tap starts a round.
+        Host = TestApp.Start(_ => seed?.Invoke(), dataPath);
         Assert.True(Host.StepUntil(() => Game.m_Resume, 8f), "the start-up loading screen did not close");
         Settle();
     }
@@ -77,21 +73,8 @@ internal sealed class SavedRoundApp : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
     }
 
     private bool AnyAnimating() => Classic.m_BricksDic.Values.Any(list => list.Any(b => b.Tween));
-
-    public static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("Zenpile.slnx not found above " + AppContext.BaseDirectory);
-    }
 }

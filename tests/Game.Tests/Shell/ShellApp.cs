@@ -1,6 +1,4 @@
 using System.Numerics;
-using Toolkit;
-using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
@@ -19,17 +17,14 @@ internal sealed class ShellApp : IDisposable
 
     public ShellApp(Action? seed = null, bool skipLoading = true, DesktopVideoAnswer video = DesktopVideoAnswer.Succeed)
     {
-        SingletonRegistry.ForgetAll();
-        JavaBridge.Clear();
+        StaticState.Reset();
         JavaSide = new DesktopJavaSide { Answer = video, LoadSeconds = 0 };
         JavaBridge.Current = JavaSide;
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        Host = new HeadlessHost(assetsRoot: AssetsRoot());
-        Host.FixedStep = 1f / 20f;
-        Host.Scene.Audio = Audio;
-        PlayerPrefs.SetInt("COURSE", 1);
-        seed?.Invoke();
-        AppSceneBuilder.Build(Host.Scene);
+        Host = TestApp.Start(host =>
+        {
+            host.Scene.Audio = Audio;
+            seed?.Invoke();
+        });
         if (skipLoading)
         {
             Assert.True(Host.StepUntil(() => Game.m_Resume, 6f), "start-up did not finish");
@@ -118,22 +113,6 @@ internal sealed class ShellApp : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        JavaBridge.Clear();
-        JavaBridge.Current = new DesktopJavaSide();
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        SingletonRegistry.ForgetAll();
-    }
-
-    private static string AssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new InvalidOperationException("Zenpile.slnx not found above " + AppContext.BaseDirectory);
+        StaticState.Reset();
     }
 }

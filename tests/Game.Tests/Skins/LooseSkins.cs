@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 
@@ -12,7 +11,7 @@ internal sealed class LooseSkins : IDisposable
 {
     public LooseSkins()
     {
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         Root = Directory.CreateTempSubdirectory("zenpile-skins-").FullName;
         Host = new HeadlessHost(Root);
         Host.Scene.Resources!.Factory = Factory;
@@ -48,7 +47,7 @@ internal sealed class LooseSkins : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonRegistry.ForgetAll();
+        StaticState.Reset();
         Directory.Delete(Root, recursive: true);
     }
 }

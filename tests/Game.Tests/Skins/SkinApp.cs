@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 
@@ -15,19 +14,19 @@ internal sealed class SkinApp : IDisposable
     /// <param name="whileLoading">Runs once the loading screen has been up for a second.</param>
     public SkinApp(SkinType? skin = null, IAssetFactory? factory = null, Action<SkinApp>? whileLoading = null)
     {
-        SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
-        Host.Scene.Resources!.Factory = factory ?? Factory;
-
-        // A returning player: the first-round tutorial is behind them.
-        Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
-        if (skin is { } used)
-        {
-            Host.Preferences.SetString(GameDataManager.C_UNLOCKSKIN, ((int)used).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Host.Preferences.SetString(GameDataManager.C_USESKIN, used.ToString());
-        }
-
-        AppSceneBuilder.Build(Host.Scene);
+        StaticState.Reset();
+        Host = TestApp.Start(
+            host =>
+            {
+                host.Scene.Resources!.Factory = factory ?? Factory;
+                if (skin is { } used)
+                {
+                    host.Preferences.SetString(GameDataManager.C_UNLOCKSKIN, ((int)used).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    host.Preferences.SetString(GameDataManager.C_USESKIN, used.ToString());
+                }
+            },
+            windowWidth: 80,
+            windowHeight: 142);
         if (whileLoading != null)
         {
             Host.StepSeconds(1);
@@ -37,8 +36,6 @@ internal sealed class SkinApp : IDisposable
         Assert.True(Host.StepUntil(() => Game.m_Resume, 8f), "the loading screen did not end");
         Settle();
     }
-
-    public static string AssetsRoot { get; } = FindAssets();
 
     public RecordingFactory Factory { get; } = new();
 
@@ -96,19 +93,6 @@ internal sealed class SkinApp : IDisposable
     {
         Skins.WaitForScreenshotWrites(TimeSpan.FromSeconds(10));
         Host.Dispose();
-        SingletonRegistry.ForgetAll();
-    }
-
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("assets folder beside Zenpile.slnx not found from " + AppContext.BaseDirectory);
+        StaticState.Reset();
     }
 }

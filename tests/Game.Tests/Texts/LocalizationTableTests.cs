@@ -44,7 +44,7 @@ public sealed partial class LocalizationTableTests
     private const int MaxLineColumns = 30;
 
     private static readonly Lazy<string> SheetPath = new(() =>
-        Path.Combine(RepositoryRoot(), "assets", "Json", "LocalizationData0.json"));
+        Path.Combine(TestPaths.Assets, "Json", "LocalizationData0.json"));
 
     private static readonly Lazy<List<Row>> Rows = new(() => Parse(File.ReadAllText(SheetPath.Value)));
 
@@ -185,7 +185,7 @@ public sealed partial class LocalizationTableTests
     [Fact]
     public void Key_list_document_names_exactly_the_keys_of_the_sheet()
     {
-        var document = File.ReadAllText(Path.Combine(RepositoryRoot(), "assets", "Json", "LocalizationKeys.md"));
+        var document = File.ReadAllText(Path.Combine(TestPaths.Assets, "Json", "LocalizationKeys.md"));
         var listed = KeyListRowPattern().Matches(document).Select(match => match.Groups[1].Value).ToList();
         var keys = Rows.Value.Select(row => row.Key!).ToHashSet(StringComparer.Ordinal);
 
@@ -232,15 +232,4 @@ public sealed partial class LocalizationTableTests
         codePoint is (>= 0x1100 and <= 0x115F) or (>= 0x2E80 and <= 0x303E) or (>= 0x3041 and <= 0x33FF)
             or (>= 0x3400 and <= 0x4DBF) or (>= 0x4E00 and <= 0x9FFF) or (>= 0xAC00 and <= 0xD7A3)
             or (>= 0xF900 and <= 0xFAFF) or (>= 0xFF00 and <= 0xFF60) or (>= 0xFFE0 and <= 0xFFE6);
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-                return dir.FullName;
-        }
-
-        throw new DirectoryNotFoundException($"no folder above {AppContext.BaseDirectory} holds Zenpile.slnx");
-    }
 }

@@ -17,7 +17,7 @@ public sealed class ShippedFontTests
     [MemberData(nameof(FontsByColumn))]
     public void The_shipped_font_of_a_language_has_every_character_of_its_texts(string font, string column)
     {
-        var map = CmapReader.ReadFile(Path.Combine(Root, "assets", "Fonts", font), out var error);
+        var map = CmapReader.ReadFile(Path.Combine(TestPaths.Assets, "Fonts", font), out var error);
         Assert.True(map != null, $"{font}: {error}");
 
         // A text's "{0}" is filled with a number.
@@ -39,7 +39,7 @@ public sealed class ShippedFontTests
     [Fact]
     public void Every_shipped_font_has_its_licence_beside_it()
     {
-        var folder = Path.Combine(Root, "assets", "Fonts");
+        var folder = Path.Combine(TestPaths.Assets, "Fonts");
         var fonts = Directory.GetFiles(folder, "*.ttf").Concat(Directory.GetFiles(folder, "*.otf")).ToList();
 
         Assert.NotEmpty(fonts);
@@ -48,24 +48,10 @@ public sealed class ShippedFontTests
 
     private static IEnumerable<(string Key, string Text)> Texts(string column)
     {
-        using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(Root, "assets", "Json", "LocalizationData0.json")));
+        using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestPaths.Assets, "Json", "LocalizationData0.json")));
         foreach (var row in sheet.RootElement.GetProperty("Data").EnumerateArray())
         {
             yield return (row.GetProperty("Key").GetString()!, row.GetProperty(column).GetString() ?? "");
-        }
-    }
-
-    private static string Root
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-                    return dir.FullName;
-            }
-
-            throw new DirectoryNotFoundException($"no folder above {AppContext.BaseDirectory} holds Zenpile.slnx");
         }
     }
 }

@@ -53,11 +53,11 @@ public sealed class WindowTests : IDisposable
             ["--size", "300x533", "--quit-after", "30", "--screenshot", shot, "--data-dir", data],
             window: true,
             TimeSpan.FromSeconds(60),
-            process =>
+            game =>
             {
-                var game = GameProcess.WaitForGame(data, TimeSpan.FromSeconds(30));
-                Thread.Sleep(1500);
-                GameProcess.Signal(game, "TERM");
+                // Once the first frame is drawn the game is in its frame loop, where the signal is answered.
+                game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
+                GameProcess.Signal(game.Pid, "TERM");
             });
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");

@@ -37,17 +37,30 @@ public sealed class RestoreTests : IDisposable
             ["--size", "450x800", "--quit-after", "60", "--data-dir", data],
             window: true,
             TimeSpan.FromSeconds(90),
-            process =>
+            game =>
             {
-                var game = GameProcess.WaitForGame(data, TimeSpan.FromSeconds(30));
-                var display = DisplayOf(game);
-                Thread.Sleep(6000); // the start-up loading screen shows for at least 3 s
-                var window = Xdotool(display, "search", "--sync", "--pid", game.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-                Click(display, window, 0, -40, 1.5);    // the home panel's Play button
-                Click(display, window, 0, -450, 1.2);   // the guided first shot into the middle column
-                Click(display, window, -105, -450, 1.2);
-                Click(display, window, -105, -450, 1.2);
-                GameProcess.Signal(game, "TERM");
+                var display = DisplayOf(game.Pid);
+                game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
+                var window = Xdotool(display, "search", "--sync", "--pid", game.Pid.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+                var screen = new WindowScreen(game.Server, WindowCorner(display, window));
+
+                // The start-up loading screen shows for at least 3 s; then the home panel's orange Play button,
+                // which answers once it has finished coming in.
+                screen.WaitUntil(s => PlayShown(s) && s.Still(), TimeSpan.FromSeconds(30), fallbackSeconds: 6);
+                Click(display, window, 0, -40);
+                screen.WaitUntil(s => !PlayShown(s) && s.Still(), TimeSpan.FromSeconds(10), fallbackSeconds: 1.5);
+
+                // The guided first shot into the middle column, then two under column 1; each waits for its brick.
+                Click(display, window, 0, -450);
+                screen.WaitUntil(s => IsBrick(Cell(s, 2, 0)), TimeSpan.FromSeconds(10), fallbackSeconds: 1.2);
+                Click(display, window, -105, -450);
+                screen.WaitUntil(s => IsBrick(Cell(s, 1, 0)), TimeSpan.FromSeconds(10), fallbackSeconds: 1.2);
+                var landed = Cell(screen, 1, 0);
+
+                // The second brick there stacks below the first, or merges into it and changes its colour.
+                Click(display, window, -105, -450);
+                screen.WaitUntil(s => IsBrick(Cell(s, 1, 1)) || Distance(Cell(s, 1, 0), landed) > 40, TimeSpan.FromSeconds(10), fallbackSeconds: 1.2);
+                GameProcess.Signal(game.Pid, "TERM");
             });
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Errors}");
         Assert.Contains("Quitting: a termination signal arrived", first.Errors, StringComparison.Ordinal);
@@ -89,8 +102,22 @@ public sealed class RestoreTests : IDisposable
         return (image.Rgba[i] + image.Rgba[i + 1] + image.Rgba[i + 2]) / 3;
     }
 
-    /// <summary>Presses and releases the left button at a canvas point, then waits.</summary>
-    private static void Click((string Display, string? Auth) display, string window, float canvasX, float canvasY, double waitSeconds)
+    /// <summary>Both ends of the Play button are its orange, where the loading screen has wood and number tiles.</summary>
+    private static bool PlayShown(WindowScreen screen) =>
+        new[] { (100, 428), (340, 428) }.All(p => screen.Pixel(p.Item1, p.Item2) is { R: > 190, G: > 100 and < 160, B: < 80 });
+
+    /// <summary>The face of a board cell beside its number: the board's top row is at canvas y 299, cells are 105 apart.</summary>
+    private static (int R, int G, int B) Cell(WindowScreen screen, int column, int row) =>
+        screen.Pixel((int)MathF.Round(225 + ((((column - 2) * 105) - 35) * Scale)), (int)MathF.Round(400 - ((299 - (row * 105)) * Scale)));
+
+    /// <summary>Bricks are light; the empty board behind them is dark wood.</summary>
+    private static bool IsBrick((int R, int G, int B) colour) => colour.R > 110 && colour.G > 110;
+
+    private static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+
+    /// <summary>Presses and releases the left button at a canvas point.</summary>
+    private static void Click((string Display, string? Auth) display, string window, float canvasX, float canvasY)
     {
         var x = (int)MathF.Round(225 + (canvasX * Scale));
         var y = (int)MathF.Round(400 - (canvasY * Scale));
@@ -101,7 +128,6 @@ public sealed class RestoreTests : IDisposable
         Xdotool(display, "mousedown", "1");
         Thread.Sleep(100);
         Xdotool(display, "mouseup", "1");
-        Thread.Sleep(TimeSpan.FromSeconds(waitSeconds));
     }
 
     private static string Xdotool((string Display, string? Auth) display, params string[] args)
@@ -124,6 +150,14 @@ public sealed class RestoreTests : IDisposable
         p.WaitForExit();
         Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
         return output;
+    }
+
+    /// <summary>Where the window's top-left corner is on the screen.</summary>
+    private static (int X, int Y) WindowCorner((string Display, string? Auth) display, string window)
+    {
+        var shell = Xdotool(display, "getwindowgeometry", "--shell", window).Split('\n');
+        int Value(string name) => int.Parse(shell.Single(l => l.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"));
     }
 
     /// <summary>The X display (and its authority file) the game runs on: a run without a display gets a server of its own.</summary>

@@ -10,21 +10,7 @@ internal static class GameProcess
 {
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
-    public static string RepositoryRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-                {
-                    return dir.FullName;
-                }
-            }
-
-            throw new InvalidOperationException("Zenpile.slnx not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string RepositoryRoot => TestPaths.RepositoryRoot;
 
     /// <summary>The built program, in the same configuration as these tests.</summary>
     public static string ProgramPath
@@ -48,13 +34,14 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.
-    /// <paramref name="environment"/> sets variables for it (none removes one); <paramref name="program"/> runs
-    /// another copy of the built program.</summary>
+    /// <paramref name="whileRunning"/> acts on the running game (its output so far, its display) before the run
+    /// is waited out; <paramref name="environment"/> sets variables for it (none removes one);
+    /// <paramref name="program"/> runs another copy of the built program.</summary>
     public static Outcome Run(
         IEnumerable<string> args,
         bool window,
         TimeSpan timeout,
-        Action<Process>? whileRunning = null,
+        Action<RunningGame>? whileRunning = null,
         IReadOnlyDictionary<string, string?>? environment = null,
         string? program = null)
     {
@@ -87,52 +74,32 @@ internal static class GameProcess
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(process);
+        using var process = new Process { StartInfo = info };
+        var game = new RunningGame(process, server);
+        process.OutputDataReceived += (_, e) => game.Add(e.Data, error: false);
+        process.ErrorDataReceived += (_, e) => game.Add(e.Data, error: true);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            whileRunning?.Invoke(game);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not end within {timeout.TotalSeconds} s; output: {errors.Result}");
+            throw new TimeoutException($"the game did not end within {timeout.TotalSeconds} s; output: {game.Errors}");
         }
 
-        return new Outcome(process.ExitCode, output.Result, errors.Result);
-    }
-
-    /// <summary>The process id of the game started with this data folder (found through /proc).</summary>
-    public static int WaitForGame(string dataDir, TimeSpan timeout)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < timeout)
-        {
-            foreach (var dir in Directory.EnumerateDirectories("/proc"))
-            {
-                if (!int.TryParse(Path.GetFileName(dir), out var pid))
-                {
-                    continue;
-                }
-
-                try
-                {
-                    var cmdline = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0');
-                    if (cmdline.Length > 1 && cmdline[0].EndsWith("dotnet", StringComparison.Ordinal) && cmdline.Contains(dataDir))
-                    {
-                        return pid;
-                    }
-                }
-                catch (IOException)
-                {
-                }
-                catch (UnauthorizedAccessException)
-                {
-                }
-            }
-
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException("the game process did not appear");
+        // The untimed wait returns once both streams have been read to their end.
+        process.WaitForExit();
+        return new Outcome(process.ExitCode, game.Output, game.Errors);
     }
 
     public static void Signal(int pid, string signal)

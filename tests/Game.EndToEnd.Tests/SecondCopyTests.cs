@@ -1,5 +1,3 @@
-using Zenpile.Engine;
-
 namespace Zenpile.Game.Tests.EndToEnd;
 
 public sealed class SecondCopyTests : IDisposable
@@ -24,21 +22,15 @@ public sealed class SecondCopyTests : IDisposable
 
         Skip.If(why != null, why);
         var data = Path.Combine(_folder, "data");
-        var prefs = Path.Combine(data, PreferencesStore.FileName);
         GameProcess.Outcome? second = null;
         var first = GameProcess.Run(
             ["--size", "450x800", "--quit-after", "8", "--data-dir", data],
             window: true,
             TimeSpan.FromSeconds(60),
-            whileRunning: _ =>
+            whileRunning: game =>
             {
-                // The first copy has started once its start-up values are on disk.
-                var deadline = DateTime.UtcNow.AddSeconds(30);
-                while (!File.Exists(prefs) && DateTime.UtcNow < deadline)
-                {
-                    Thread.Sleep(50);
-                }
-
+                // The first copy holds the folder from the opening of its store, before its first frame.
+                game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
                 second = GameProcess.Run(["--size", "450x800", "--quit-after", "1", "--data-dir", data], window: true, TimeSpan.FromSeconds(60));
             });
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
+using Zenpile.Game;
 
-namespace Zenpile.Game.Tests.Classic;
+namespace Zenpile.TestKit;
 
 /// <summary>
 /// A classic round in the whole app scene under the headless host: the loading screen is stepped through,
@@ -12,7 +12,7 @@ namespace Zenpile.Game.Tests.Classic;
 /// the pointer; panels are answered through their real buttons. Given a data folder, the app keeps its store
 /// there, so a later round on the same folder is the next start of the app.
 /// </summary>
-internal sealed class ClassicRound : IDisposable
+public sealed class ClassicRound : IDisposable
 {
     // Long enough for any panel transition and the callbacks at its end.
     private const float PanelSeconds = 5f;
@@ -24,12 +24,8 @@ internal sealed class ClassicRound : IDisposable
 
     private ClassicRound(int seed, bool descent, string? dataPath, bool resume)
     {
-        SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(AssetsRoot, dataPath, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
-
-        // A returning player: the first-round tutorial is behind them.
-        Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
-        AppSceneBuilder.Build(Host.Scene);
+        StaticState.Reset();
+        Host = TestApp.Start(dataPath: dataPath, windowWidth: 80, windowHeight: 142);
         Assert.True(Host.StepUntil(() => GameManager.Instance.m_Resume, 6f), "the loading screen did not close");
         GameShow panel = resume ? UI.m_Pop! : UI.m_Home!;
         var button = resume ? "Continue" : "Play";
@@ -45,8 +41,6 @@ internal sealed class ClassicRound : IDisposable
             Data.m_DownSpeed = 0;
         }
     }
-
-    public static string AssetsRoot { get; } = FindAssets();
 
     /// <summary>The next start of the app on a data folder that holds a stored round: the resume prompt is
     /// answered with Continue and the round waits for its tap.</summary>
@@ -163,19 +157,6 @@ internal sealed class ClassicRound : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SingletonRegistry.ForgetAll();
-    }
-
-    private static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Zenpile.slnx")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
-
-        throw new DirectoryNotFoundException("assets folder beside Zenpile.slnx not found from " + AppContext.BaseDirectory);
+        StaticState.Reset();
     }
 }

@@ -1,0 +1,2 @@
+// The soak drives the single-instance classes and the running scene, which are process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
