@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Bench;
 
@@ -16,6 +17,8 @@ public class TweenBenchmarks
 
     private Scene _steady = null!;
     private Scene _churn = null!;
+    private HostCore _steadyCore = null!;
+    private HostCore _churnCore = null!;
     private Node[] _churnNodes = null!;
     private int _completed;
 
@@ -23,6 +26,7 @@ public class TweenBenchmarks
     public void Setup()
     {
         _steady = new Scene();
+        _steadyCore = new HostCore(_steady);
         var nodes = MakeNodes(_steady);
         var counter = 0f;
         for (var i = 0; i < Running; i++)
@@ -48,6 +52,7 @@ public class TweenBenchmarks
         }
 
         _churn = new Scene();
+        _churnCore = new HostCore(_churn);
         _churnNodes = MakeNodes(_churn);
     }
 
@@ -67,8 +72,7 @@ public class TweenBenchmarks
 
         for (var f = 0; f < 3; f++)
         {
-            _churn.Clock.Advance(FrameTime);
-            _churn.Frame();
+            _churnCore.Tick(FrameTime);
         }
 
         if (_completed != Running || _churn.Tweens.ActiveCount != 0)
@@ -83,8 +87,7 @@ public class TweenBenchmarks
 
     private void StepSteady()
     {
-        _steady.Clock.Advance(FrameTime);
-        _steady.Frame();
+        _steadyCore.Tick(FrameTime);
     }
 
     private static Node[] MakeNodes(Scene scene)

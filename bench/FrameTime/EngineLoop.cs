@@ -14,11 +14,18 @@ internal static class EngineLoop
             TargetFps = capped ? 60 : 0,
         };
         TimeSpan cpuStart = default;
-        host.Run(scene =>
+        var opened = host.Open(scene =>
         {
             BusyScene.Build(scene);
             cpuStart = process.TotalProcessorTime;
         });
+
+        // Driven frame by frame, as a tool that inspects the window between frames would.
+        while (opened && host.Step())
+        {
+        }
+
+        host.Close();
 
         var m = new Measurement { FirstFrameMs = host.FirstFrameSinceProcessStartMs };
         m.FrameMs.AddRange(host.Stats.FrameMs);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Headless;
 
@@ -12,10 +13,8 @@ public sealed class HeadlessHost : IDisposable
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly SoftwareRenderer _software;
     private readonly bool _ownsDataPath;
-    private Vector2 _pointerScreen;
-    private bool _pointerHeld;
-    private bool _pressQueued;
-    private bool _releaseQueued;
+    private readonly HostCore _core;
+    private readonly ScriptedBackend _backend;
 
     /// <param name="assetsRoot">Packaged assets folder; the one next to the program when none.</param>
     /// <param name="dataPath">Player data folder; a fresh temporary folder (removed on dispose) when none.</param>
@@ -40,6 +39,8 @@ public sealed class HeadlessHost : IDisposable
         Preferences = PreferencesStore.Open(dataPath, new SceneTime(Scene.Clock));
         Scene.Preferences = Preferences;
         _software = new SoftwareRenderer(windowWidth, windowHeight);
+        _backend = new ScriptedBackend(this);
+        _core = new HostCore(Scene, _backend);
         MakeCurrent();
     }
 
@@ -105,18 +106,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The pointer goes down at a canvas point; the next frame sees the press.</summary>
     public void Press(Vector2 canvasPoint)
     {
-        _pointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
-        _pointerHeld = true;
-        _pressQueued = true;
+        _backend.PointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
+        _backend.PointerHeld = true;
+        _backend.PressQueued = true;
     }
 
     /// <summary>The pointer moves (held or not) to a canvas point.</summary>
-    public void MoveTo(Vector2 canvasPoint) => _pointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
+    public void MoveTo(Vector2 canvasPoint) => _backend.PointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
 
     public void Release()
     {
-        _pointerHeld = false;
-        _releaseQueued = true;
+        _backend.PointerHeld = false;
+        _backend.ReleaseQueued = true;
     }
 
     /// <summary>Press, one frame, release, one frame.</summary>
@@ -178,12 +179,34 @@ public sealed class HeadlessHost : IDisposable
     private void RunFrame()
     {
         MakeCurrent();
-        Scene.Clock.Advance(FixedStep);
-        Scene.Pointer.Sample(_pointerScreen, _pointerHeld, _pressQueued, _releaseQueued);
-        _pressQueued = _releaseQueued = false;
-        Scene.Frame();
-        _sceneRenderer.Draw(Scene, NullRenderer.Instance);
-        Scene.EndFrame();
+        _core.Tick();
+    }
+
+    /// <summary>The fixed step, the scripted pointer (keys are queued on the scene by the test), and a drawing
+    /// walk into a renderer that draws nothing, so that drawing code runs in every frame.</summary>
+    private sealed class ScriptedBackend(HeadlessHost host) : IHostBackend
+    {
+        public Vector2 PointerScreen { get; set; }
+
+        public bool PointerHeld { get; set; }
+
+        public bool PressQueued { get; set; }
+
+        public bool ReleaseQueued { get; set; }
+
+        public float FrameTime => host.FixedStep;
+
+        public void ReadKeys(KeyInput keys)
+        {
+        }
+
+        public void ReadPointer(PointerInput pointer)
+        {
+            pointer.Sample(PointerScreen, PointerHeld, PressQueued, ReleaseQueued);
+            PressQueued = ReleaseQueued = false;
+        }
+
+        public void Draw(Scene scene, SceneRenderer walk) => walk.Draw(scene, NullRenderer.Instance);
     }
 
     /// <summary>Maps canvas drawing onto the window's pixels through the viewport's letterbox.</summary>

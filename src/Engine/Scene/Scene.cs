@@ -4,17 +4,18 @@ namespace Zenpile.Engine;
 
 /// <summary>
 /// The world of one running game: the node tree, its behaviours, and the services a frame needs.
-/// The host owns the scene and calls <see cref="Frame"/> once per frame, then draws, then
-/// <see cref="EndFrame"/>. The order inside a frame is fixed:
-/// 1. the clock advances and the pointer is sampled (host);
-/// 2. finished asynchronous loads call back;
-/// 3. pointer events reach the UI (press, click, drag);
-/// 4. start hooks, then every active behaviour's <c>Update</c>, then <c>LateUpdate</c>, in creation order;
-/// 5. timed routines resume;
-/// 6. tweens advance and fire their callbacks;
-/// 7. deferred destroys happen;
-/// 8. the host draws the frame;
-/// 9. end-of-frame routines resume (screen captures), then the preferences are flushed when dirty.
+/// A host steps it through <see cref="Hosting.HostCore.Tick()"/>, the one place the frame is written. The order
+/// inside a frame is fixed:
+/// 1. the clock advances by the host's frame time;
+/// 2. keys pressed since the last frame are sampled, then the pointer;
+/// 3. finished asynchronous loads call back;
+/// 4. pointer events reach the UI (press, click, drag);
+/// 5. start hooks, then every active behaviour's <c>Update</c>, then <c>LateUpdate</c>, in creation order;
+/// 6. timed routines resume;
+/// 7. tweens advance and fire their callbacks;
+/// 8. deferred destroys happen;
+/// 9. the host draws the frame;
+/// 10. end-of-frame routines resume (screen captures), then the preferences are flushed when dirty.
 /// </summary>
 public sealed class Scene
 {
@@ -177,10 +178,9 @@ public sealed class Scene
 
     // --- the frame ---------------------------------------------------------------------------
 
-    /// <summary>Runs steps 2 to 7 of the frame; the host has advanced the clock and sampled the pointer.</summary>
-    public void Frame()
+    /// <summary>Runs steps 3 to 8 of the frame; the host core has advanced the clock and sampled the input.</summary>
+    internal void Frame()
     {
-        Keys.Sample();
         Resources?.Pump();
         UI.Process();
         RunStarts();
@@ -212,8 +212,8 @@ public sealed class Scene
         FrameStepped?.Invoke();
     }
 
-    /// <summary>Step 9, after the host has drawn.</summary>
-    public void EndFrame()
+    /// <summary>Step 10, after the host has drawn.</summary>
+    internal void EndFrame()
     {
         Routines.ResumeEndOfFrame();
         FlushDestroys();

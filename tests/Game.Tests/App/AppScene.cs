@@ -1,5 +1,6 @@
 using Toolkit;
 using Zenpile.Engine;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Game.Tests.App;
 
@@ -11,16 +12,14 @@ internal sealed class AppScene : IDisposable
         SingletonRegistry.ForgetAll();
         Scene = new Scene();
         Scene.Current = Scene;
+        Core = new HostCore(Scene);
     }
 
     public Scene Scene { get; }
 
-    public void Step(float seconds = 1f / 60f)
-    {
-        Scene.Clock.Advance(seconds);
-        Scene.Frame();
-        Scene.EndFrame();
-    }
+    public HostCore Core { get; }
+
+    public void Step(float seconds = 1f / 60f) => Core.Tick(seconds);
 
     public void Dispose()
     {
