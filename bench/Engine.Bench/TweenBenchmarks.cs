@@ -11,6 +11,8 @@ namespace Zenpile.Engine.Bench;
 [MemoryDiagnoser]
 public class TweenBenchmarks
 {
+    private static readonly Vector2 BenchCanvas = new(640, 1136);
+
     private const int Nodes = 500;
     private const int Running = 200;
     private const float FrameTime = 1 / 60f;
@@ -25,7 +27,7 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _steady = new Scene();
+        _steady = new Scene(BenchCanvas);
         _steadyCore = new HostCore(_steady);
         var nodes = MakeNodes(_steady);
         var counter = 0f;
@@ -51,7 +53,7 @@ public class TweenBenchmarks
             StepSteady();
         }
 
-        _churn = new Scene();
+        _churn = new Scene(BenchCanvas);
         _churnCore = new HostCore(_churn);
         _churnNodes = MakeNodes(_churn);
     }

@@ -9,7 +9,7 @@ internal static class EngineLoop
     public static Measurement Run(float seconds, bool capped, string assets, (int W, int H) size)
     {
         var process = Process.GetCurrentProcess();
-        using var host = new RaylibHost(new HostOptions { AssetsRoot = assets, WindowSize = size, QuitAfterSeconds = seconds, DataPath = Path.Combine(Path.GetTempPath(), "zenpile-frametime-data") })
+        using var host = new RaylibHost(new HostOptions { Title = "FrameTime", CanvasSize = BusyScene.CanvasSize, DataFolderName = "FrameTime", AssetsRoot = assets, WindowSize = size, QuitAfterSeconds = seconds, DataPath = Path.Combine(Path.GetTempPath(), "zenpile-frametime-data") })
         {
             TargetFps = capped ? 60 : 0,
         };

@@ -26,6 +26,7 @@ public sealed class RaylibHost : IDisposable
     private volatile bool _signalQuit;
     private bool _focused = true;
     private bool _minimized;
+    private readonly CurrentScope _current;
     private bool _open;
     private bool _first = true;
 
@@ -35,8 +36,8 @@ public sealed class RaylibHost : IDisposable
         _fonts = new FontLibrary(Path.Combine(options.AssetsRoot, "Fonts"));
         // Quiet from the start: pictures may be decoded on workers before the window opens.
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var dataPath = DataFolder.Resolve(options.DataPath);
-        Scene = new Scene();
+        var dataPath = DataFolder.Resolve(options.DataPath, options.DataFolderName);
+        Scene = new Scene(options.CanvasSize);
         Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory());
 
         // Without a writable data folder the game still runs; its preferences then live in memory only.
@@ -47,9 +48,7 @@ public sealed class RaylibHost : IDisposable
         Scene.Glyphs = _fonts;
         _backend = new WindowBackend(options, _fonts);
         _core = new HostCore(Scene, _backend);
-        Scene.Current = Scene;
-        Resources.Store = Scene.Resources;
-        PlayerPrefs.Store = Preferences;
+        _current = Scene.MakeCurrent();
     }
 
     public Scene Scene { get; }
@@ -116,7 +115,8 @@ public sealed class RaylibHost : IDisposable
         HookSignals();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = _options.WindowSize ?? (450, 800);
+        var canvas = Scene.CanvasSize;
+        var (width, height) = _options.WindowSize ?? ((int)(800 * canvas.X / canvas.Y), 800);
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -129,7 +129,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.WindowSize == null)
         {
-            FitToScreen();
+            FitToScreen(canvas);
         }
 
         RL.SetWindowMinSize(160, 284);
@@ -242,6 +242,11 @@ public sealed class RaylibHost : IDisposable
 
         _signals.Clear();
         _fonts.Dispose();
+
+        // Nothing process-wide may go on pointing at this host, nor write into its folder.
+        Preferences.Dispose();
+        _current.Dispose();
+        CurrentScenes.Forget(Scene);
     }
 
     /// <summary>One frame up to the point before the buffers are swapped.</summary>
@@ -301,7 +306,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private static void FitToScreen()
+    private static void FitToScreen(Vector2 canvas)
     {
         var monitor = RL.GetCurrentMonitor();
         var screenH = RL.GetMonitorHeight(monitor);
@@ -313,11 +318,11 @@ public sealed class RaylibHost : IDisposable
 
         // Leave room for panels and title bars; keep the canvas's proportions.
         var h = (int)(screenH * 0.88f);
-        var w = (int)(h * (640f / 1136f));
+        var w = (int)(h * (canvas.X / canvas.Y));
         if (w > screenW * 0.95f)
         {
             w = (int)(screenW * 0.95f);
-            h = (int)(w * (1136f / 640f));
+            h = (int)(w * (canvas.Y / canvas.X));
         }
 
         RL.SetWindowSize(w, h);

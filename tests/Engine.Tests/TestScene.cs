@@ -9,7 +9,7 @@ internal sealed class TestScene
     public TestScene(float step = 0.1f)
     {
         Step = step;
-        Scene = new Scene { CatchBehaviourFaults = false };
+        Scene = new Scene(TestCanvas.Size) { CatchBehaviourFaults = false };
         Core = new HostCore(Scene);
     }
 

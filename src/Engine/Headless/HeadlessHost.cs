@@ -15,13 +15,18 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool _ownsDataPath;
     private readonly HostCore _core;
     private readonly ScriptedBackend _backend;
+    private readonly CurrentScope _current;
 
+    /// <param name="canvasSize">The game's canvas.</param>
     /// <param name="assetsRoot">Packaged assets folder; the one next to the program when none.</param>
     /// <param name="dataPath">Player data folder; a fresh temporary folder (removed on dispose) when none.</param>
-    public HeadlessHost(string? assetsRoot = null, string? dataPath = null, int windowWidth = 640, int windowHeight = 1136)
+    /// <param name="windowWidth">Window pixels; the canvas's size when none.</param>
+    public HeadlessHost(Vector2 canvasSize, string? assetsRoot = null, string? dataPath = null, int? windowWidth = null, int? windowHeight = null)
     {
         _ownsDataPath = dataPath == null;
-        dataPath ??= Path.Combine(Path.GetTempPath(), "zenpile-test-" + Guid.NewGuid().ToString("N"));
+        dataPath ??= Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
+        var width = windowWidth ?? (int)canvasSize.X;
+        var height = windowHeight ?? (int)canvasSize.Y;
 
         // A given folder is the store's to make, so that a folder that cannot be made plays as it would on a desktop.
         if (_ownsDataPath)
@@ -31,17 +36,17 @@ public sealed class HeadlessHost : IDisposable
 
         DataPath = dataPath;
 
-        Scene = new Scene { CatchBehaviourFaults = false };
-        Scene.Viewport.Resize(windowWidth, windowHeight);
+        Scene = new Scene(canvasSize) { CatchBehaviourFaults = false };
+        Scene.Viewport.Resize(width, height);
         Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
         Platform = new HeadlessPlatform(this, dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"));
         Scene.Platform = Platform;
         Preferences = PreferencesStore.Open(dataPath, new SceneTime(Scene.Clock));
         Scene.Preferences = Preferences;
-        _software = new SoftwareRenderer(windowWidth, windowHeight);
+        _software = new SoftwareRenderer(width, height);
         _backend = new ScriptedBackend(this);
         _core = new HostCore(Scene, _backend);
-        MakeCurrent();
+        _current = Scene.MakeCurrent();
     }
 
     public Scene Scene { get; }
@@ -57,16 +62,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The host's own data folder (the preferences live there).</summary>
     public string DataPath { get; }
 
-    /// <summary>Points the static facades (time, input, resources) at this host's scene.</summary>
-    public void MakeCurrent()
-    {
-        Scene.Current = Scene;
-        PlayerPrefs.Store = Preferences;
-        if (Scene.Resources != null)
-        {
-            Resources.Store = Scene.Resources;
-        }
-    }
+    /// <summary>Points the static views (time, input, resources, preferences) at this host's scene until the
+    /// scope ends. A host is current from its start to its disposal unless a newer one is, and while its frames run.</summary>
+    public CurrentScope MakeCurrent() => Scene.MakeCurrent();
 
     /// <summary>Runs whole frames.</summary>
     public void Step(int frames = 1)
@@ -151,20 +149,11 @@ public sealed class HeadlessHost : IDisposable
     {
         // Frees the data folder for the next host on it (the next start of the app).
         Preferences.Dispose();
-        if (Scene.Current == Scene)
-        {
-            Scene.Current = null;
-        }
-
+        _current.Dispose();
+        CurrentScenes.Forget(Scene);
         if (_ownsDataPath)
         {
-            try
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            RemoveFolder(DataPath);
         }
     }
 
@@ -176,10 +165,37 @@ public sealed class HeadlessHost : IDisposable
         return new Bitmap(src.Width, src.Height, (byte[])src.Rgba.Clone());
     }
 
-    private void RunFrame()
+    private void RunFrame() => _core.Tick();
+
+    private static void RemoveFolder(string folder)
     {
-        MakeCurrent();
-        _core.Tick();
+        // A worker may still be writing into the folder (the last round's screenshot). Moved aside first, the
+        // folder can take no new file under its old name, so the delete cannot be undone by a late one.
+        var doomed = folder + ".removed-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            Directory.Move(folder, doomed);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            doomed = folder;
+        }
+
+        try
+        {
+            Directory.Delete(doomed, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"HeadlessHost: cannot remove its data folder {doomed}: {e.Message}");
+        }
     }
 
     /// <summary>The fixed step, the scripted pointer (keys are queued on the scene by the test), and a drawing

@@ -6,6 +6,7 @@ namespace Zenpile.Engine.Hosting;
 /// steps, the backend draws, and the end of the frame runs (end-of-frame routines, then the preferences
 /// flush). Each host supplies only what differs through its <see cref="IHostBackend"/>.
 /// </summary>
+/// <remarks>Frame steps outside the hosts (tests, benchmarks) use a core without a backend.</remarks>
 public sealed class HostCore
 {
     private readonly SceneRenderer _walk = new();
@@ -28,10 +29,12 @@ public sealed class HostCore
     public void Tick() =>
         Tick(_backend?.FrameTime ?? throw new InvalidOperationException("HostCore.Tick: a core without a backend needs the frame's seconds"));
 
-    /// <summary>One frame lasting <paramref name="seconds"/> of real time.</summary>
+    /// <summary>One frame lasting <paramref name="seconds"/> of real time. The scene is current while its frame
+    /// runs; whatever was current before is again afterwards.</summary>
     public void Tick(float seconds)
     {
         var scene = Scene;
+        using var current = scene.MakeCurrent();
         scene.Clock.Advance(seconds);
         _backend?.ReadKeys(scene.Keys);
         scene.Keys.Sample();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine;
 
@@ -19,8 +20,6 @@ namespace Zenpile.Engine;
 /// </summary>
 public sealed class Scene
 {
-    public static readonly Vector2 DefaultCanvasSize = new(640, 1136);
-
     private readonly List<Node> _roots = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _updaters = new();
@@ -30,9 +29,10 @@ public sealed class Scene
     private readonly List<Behaviour> _destroyBehaviours = new();
     private bool _behavioursDirty;
 
-    public Scene(Vector2? canvasSize = null)
+    /// <param name="canvasSize">The reference rectangle the game lays itself out on, scaled into the window.</param>
+    public Scene(Vector2 canvasSize)
     {
-        CanvasSize = canvasSize ?? DefaultCanvasSize;
+        CanvasSize = canvasSize;
         Clock = new FrameClock();
         Routines = new RoutineRunner(Clock);
         Viewport = new Viewport(CanvasSize);
@@ -42,8 +42,9 @@ public sealed class Scene
         UI = new UIEvents(this);
     }
 
-    /// <summary>The scene that game code reaches through the static facades; the host sets it.</summary>
-    public static Scene? Current { get; set; }
+    /// <summary>The scene that game code reaches through the static facades: the one made current last whose
+    /// scope has not ended (a host's, from its start to its disposal, and every scene while its frame runs).</summary>
+    public static Scene? Current => CurrentScenes.Top;
 
     public Vector2 CanvasSize { get; }
 
@@ -61,6 +62,7 @@ public sealed class Scene
 
     public UIEvents UI { get; }
 
+    /// <summary>The packaged resources that <see cref="Engine.Resources"/> reads while this scene is current.</summary>
     public ResourceStore? Resources { get; set; }
 
     public IPlatform Platform { get; set; } = NullPlatform.Instance;
@@ -70,8 +72,9 @@ public sealed class Scene
     /// <summary>Where texts announce the glyphs they need; none when the host's fonts need no warning.</summary>
     public IGlyphRequests? Glyphs { get; set; }
 
-    /// <summary>Flushed at the end of every frame in which it changed.</summary>
-    public IFlushable? Preferences { get; set; }
+    /// <summary>The store that <see cref="PlayerPrefs"/> reads while this scene is current; flushed at the end of
+    /// every frame in which it changed.</summary>
+    public PreferencesStore? Preferences { get; set; }
 
     /// <summary>When true a fault in a behaviour hook, routine or tween callback is logged instead of ending the frame.</summary>
     public bool CatchBehaviourFaults
@@ -95,6 +98,9 @@ public sealed class Scene
 
     /// <summary>Raised after the frame's destroy point; hosts and tests hook diagnostics here.</summary>
     public event Action? FrameStepped;
+
+    /// <summary>Makes this scene current until the returned scope is disposed.</summary>
+    public CurrentScope MakeCurrent() => new(CurrentScenes.Enter(this));
 
     // --- building ----------------------------------------------------------------------------
 

@@ -45,7 +45,7 @@ public class HostCoreTests
     public void A_tick_reads_time_then_keys_then_pointer_steps_the_scene_draws_and_ends_the_frame()
     {
         var journal = new List<string>();
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var core = new HostCore(scene, new JournalBackend(journal, scene));
         var watcher = scene.CreateNode("w").AddBehaviour<Watcher>();
         watcher.Journal = journal;
@@ -56,19 +56,10 @@ public class HostCoreTests
             journal.Add("end of frame");
         }
 
-        var previous = Scene.Current;
-        Scene.Current = scene;
-        try
-        {
-            core.Tick();
-            journal.Clear();
-            watcher.StartRoutine(AtTheEnd());
-            core.Tick();
-        }
-        finally
-        {
-            Scene.Current = previous;
-        }
+        core.Tick();
+        journal.Clear();
+        watcher.StartRoutine(AtTheEnd());
+        core.Tick();
 
         Assert.Equal(
             ["time", "keys at frame 2", "pointer", "update sees escape True, press True, dt 0.1", "draw", "end of frame"],
@@ -78,7 +69,7 @@ public class HostCoreTests
     [Fact]
     public void A_core_without_a_backend_steps_by_the_given_time_and_sees_keys_queued_on_the_scene()
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var core = new HostCore(scene);
         scene.Keys.Queue(Key.Enter);
 

@@ -9,7 +9,7 @@ internal sealed class TweenWorld
 {
     public TweenWorld()
     {
-        Scene = new Scene();
+        Scene = new Scene(TestCanvas.Size);
         Core = new HostCore(Scene);
 
         // Tests take steps longer than a real frame; the stall guard would clip them.

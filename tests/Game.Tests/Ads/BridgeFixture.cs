@@ -17,7 +17,7 @@ internal sealed class BridgeFixture : IDisposable
         JavaBridge.Clear();
         JavaBridge.Current = javaSide;
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        Host = new HeadlessHost(assetsRoot: Path.Combine(RepositoryRoot(), "assets"));
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot: Path.Combine(RepositoryRoot(), "assets"));
         Receiver = TTSDKCallBack.Install(Host.Scene);
         Receiver.Received += (method, _) => Answers.Add((method, Environment.CurrentManagedThreadId));
     }

@@ -17,7 +17,7 @@ public sealed class CoinVideoTests : IDisposable
     {
         SingletonRegistry.ForgetAll();
         JavaBridge.Current = _side;
-        _host = new HeadlessHost(ClassicRound.AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
+        _host = new HeadlessHost(AppSceneBuilder.CanvasSize, ClassicRound.AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
         _host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
         AppSceneBuilder.Build(_host.Scene);
         Assert.True(_host.StepUntil(() => GameManager.Instance.m_Resume && ClassicRound.IsShown(GameUIManager.Instance.m_Home!), 8f));

@@ -7,11 +7,13 @@ namespace Zenpile.Game.Tests.App;
 /// <summary>A fresh running scene with every single-instance registration forgotten, stepped by a fixed frame.</summary>
 internal sealed class AppScene : IDisposable
 {
+    private readonly CurrentScope _current;
+
     public AppScene()
     {
         SingletonRegistry.ForgetAll();
-        Scene = new Scene();
-        Scene.Current = Scene;
+        Scene = new Scene(AppSceneBuilder.CanvasSize);
+        _current = Scene.MakeCurrent();
         Core = new HostCore(Scene);
     }
 
@@ -21,13 +23,12 @@ internal sealed class AppScene : IDisposable
 
     public void Step(float seconds = 1f / 60f) => Core.Tick(seconds);
 
+    /// <summary>The scene stops being current before the app is disposed.</summary>
+    public void LeaveCurrent() => _current.Dispose();
+
     public void Dispose()
     {
-        if (Scene.Current == Scene)
-        {
-            Scene.Current = null;
-        }
-
+        _current.Dispose();
         SingletonRegistry.ForgetAll();
     }
 }

@@ -25,7 +25,7 @@ internal sealed class ClassicRound : IDisposable
     private ClassicRound(int seed, bool descent, string? dataPath, bool resume)
     {
         SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(AssetsRoot, dataPath, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, AssetsRoot, dataPath, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
 
         // A returning player: the first-round tutorial is behind them.
         Host.Preferences.SetInt(GameDataManager.C_COURSE, 1);

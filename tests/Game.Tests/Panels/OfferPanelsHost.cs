@@ -20,7 +20,7 @@ internal sealed class OfferPanelsHost : IDisposable
         JavaSide = new DesktopJavaSide { Answer = DesktopVideoAnswer.Succeed, LoadSeconds = 0 };
         JavaBridge.Current = JavaSide;
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        Host = new HeadlessHost(AssetsRoot) { FixedStep = step };
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, AssetsRoot) { FixedStep = step };
 
         // The game plays nothing on an output that says no sound is heard, as the headless silent one does.
         Host.Scene.Audio = Audio;

@@ -19,7 +19,7 @@ internal sealed class PanelTestHost : IDisposable
         SingletonRegistry.ForgetAll();
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
         JavaBridge.Clear();
-        Host = new HeadlessHost(AssetsFolder()) { FixedStep = 1f / 20f };
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, AssetsFolder()) { FixedStep = 1f / 20f };
 
         // The first-round tutorial is done, so the home panel is where start-up ends.
         PlayerPrefs.SetInt("COURSE", 1);

@@ -17,7 +17,7 @@ internal sealed class PresentationScene : IDisposable
         SingletonRegistry.ForgetAll();
         _tempRoot = tempRoot;
         AssetsRoot = assetsRoot;
-        Host = new HeadlessHost(assetsRoot);
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot);
         Host.Platform.SystemLanguage = language;
     }
 

@@ -14,7 +14,7 @@ internal sealed class SavedRoundApp : IDisposable
     public SavedRoundApp(string dataPath, Action? seed = null)
     {
         SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(assetsRoot: Path.Combine(RepositoryRoot(), "assets"), dataPath: dataPath) { FixedStep = 1f / 20f };
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot: Path.Combine(RepositoryRoot(), "assets"), dataPath: dataPath) { FixedStep = 1f / 20f };
 
         // The first-shot tutorial is done, so a tap starts a round.
         PlayerPrefs.SetInt("COURSE", 1);

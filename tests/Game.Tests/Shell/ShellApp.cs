@@ -24,7 +24,7 @@ internal sealed class ShellApp : IDisposable
         JavaSide = new DesktopJavaSide { Answer = video, LoadSeconds = 0 };
         JavaBridge.Current = JavaSide;
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-        Host = new HeadlessHost(assetsRoot: AssetsRoot());
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot: AssetsRoot());
         Host.FixedStep = 1f / 20f;
         Host.Scene.Audio = Audio;
         PlayerPrefs.SetInt("COURSE", 1);

@@ -16,7 +16,7 @@ internal sealed class SkinApp : IDisposable
     public SkinApp(SkinType? skin = null, IAssetFactory? factory = null, Action<SkinApp>? whileLoading = null)
     {
         SingletonRegistry.ForgetAll();
-        Host = new HeadlessHost(AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, AssetsRoot, windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
         Host.Scene.Resources!.Factory = factory ?? Factory;
 
         // A returning player: the first-round tutorial is behind them.
