@@ -4,9 +4,10 @@ using Zenpile.Engine.Hosting;
 namespace Zenpile.Engine.Headless;
 
 /// <summary>
-/// Runs a scene without a window: a fixed time step, a scripted pointer and the same frame order as the
-/// desktop host. Drawing goes through the real tree walk into a renderer that draws nothing; a capture
-/// rasterises the frame in memory. Tests own the host and dispose it.
+/// Runs a scene without a window through the same host core as the desktop host, supplying a fixed time
+/// step and a scripted pointer. Drawing goes through the real tree walk into a renderer that draws nothing;
+/// a capture rasterises the frame in memory. Tests own the host and dispose it: afterwards nothing
+/// process-wide points at it and its own data folder is gone.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
