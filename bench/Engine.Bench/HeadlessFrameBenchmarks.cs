@@ -12,6 +12,8 @@ namespace Zenpile.Engine.Bench;
 [MemoryDiagnoser]
 public class HeadlessFrameBenchmarks
 {
+    private static readonly Vector2 BenchCanvas = new(640, 1136);
+
     private HeadlessHost _host = null!;
     private readonly SceneRenderer _renderer = new();
     private int _frame;
@@ -19,7 +21,7 @@ public class HeadlessFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(dataPath: Path.Combine(Path.GetTempPath(), "zenpile-bench-frame"));
+        _host = new HeadlessHost(BenchCanvas, dataPath: Path.Combine(Path.GetTempPath(), "zenpile-bench-frame"));
         var scene = _host.Scene;
         var canvas = scene.CreateNode("Canvas");
         canvas.Size = scene.CanvasSize;

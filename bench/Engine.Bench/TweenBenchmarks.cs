@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Bench;
 
@@ -10,19 +11,24 @@ namespace Zenpile.Engine.Bench;
 [MemoryDiagnoser]
 public class TweenBenchmarks
 {
+    private static readonly Vector2 BenchCanvas = new(640, 1136);
+
     private const int Nodes = 500;
     private const int Running = 200;
     private const float FrameTime = 1 / 60f;
 
     private Scene _steady = null!;
     private Scene _churn = null!;
+    private HostCore _steadyCore = null!;
+    private HostCore _churnCore = null!;
     private Node[] _churnNodes = null!;
     private int _completed;
 
     [GlobalSetup]
     public void Setup()
     {
-        _steady = new Scene();
+        _steady = new Scene(BenchCanvas);
+        _steadyCore = new HostCore(_steady);
         var nodes = MakeNodes(_steady);
         var counter = 0f;
         for (var i = 0; i < Running; i++)
@@ -47,7 +53,8 @@ public class TweenBenchmarks
             StepSteady();
         }
 
-        _churn = new Scene();
+        _churn = new Scene(BenchCanvas);
+        _churnCore = new HostCore(_churn);
         _churnNodes = MakeNodes(_churn);
     }
 
@@ -67,8 +74,7 @@ public class TweenBenchmarks
 
         for (var f = 0; f < 3; f++)
         {
-            _churn.Clock.Advance(FrameTime);
-            _churn.Frame();
+            _churnCore.Tick(FrameTime);
         }
 
         if (_completed != Running || _churn.Tweens.ActiveCount != 0)
@@ -83,8 +89,7 @@ public class TweenBenchmarks
 
     private void StepSteady()
     {
-        _steady.Clock.Advance(FrameTime);
-        _steady.Frame();
+        _steadyCore.Tick(FrameTime);
     }
 
     private static Node[] MakeNodes(Scene scene)

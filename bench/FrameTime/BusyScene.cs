@@ -9,6 +9,9 @@ namespace Zenpile.Bench.FrameTime;
 /// </summary>
 internal static class BusyScene
 {
+    /// <summary>The canvas the bare loop draws on too.</summary>
+    public static readonly System.Numerics.Vector2 CanvasSize = new(640, 1136);
+
     public const int Bricks = 70;
     public const int Panels = 20;
     public const int Particles = 300;

@@ -17,7 +17,7 @@ internal static class EffectsLoop
     {
         var assets = RepositoryAssets();
         var data = Path.Combine(Path.GetTempPath(), "zenpile-frametime-effects-" + Environment.ProcessId);
-        using var host = new RaylibHost(new HostOptions { AssetsRoot = assets, WindowSize = size, QuitAfterSeconds = seconds + 9, DataPath = data })
+        using var host = new RaylibHost(new HostOptions { Title = "FrameTime", CanvasSize = AppSceneBuilder.CanvasSize, DataFolderName = AppSceneBuilder.DataFolderName, AssetsRoot = assets, WindowSize = size, QuitAfterSeconds = seconds + 9, DataPath = data })
         {
             TargetFps = capped ? 60 : 0,
         };

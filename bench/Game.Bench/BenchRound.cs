@@ -16,7 +16,7 @@ internal static class BenchRound
     public static HeadlessHost Start()
     {
         SingletonRegistry.ForgetAll();
-        var host = new HeadlessHost(FindAssets(), windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
+        var host = new HeadlessHost(global::Zenpile.Game.AppSceneBuilder.CanvasSize, FindAssets(), windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
 
         // A returning player: the guided first shot is behind them.
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);

@@ -1,9 +1,17 @@
+using System.Numerics;
+
 namespace Zenpile.Engine.Raylib;
 
-/// <summary>How the desktop host starts.</summary>
+/// <summary>How the desktop host starts. The game (or the program) names itself and its canvas.</summary>
 public sealed class HostOptions
 {
-    public string Title { get; set; } = "Zenpile";
+    public required string Title { get; set; }
+
+    /// <summary>The game's canvas, letterboxed into the window.</summary>
+    public required Vector2 CanvasSize { get; set; }
+
+    /// <summary>Name of the player data folder inside the platform's data home (see <see cref="DataFolder"/>).</summary>
+    public required string DataFolderName { get; set; }
 
     /// <summary>Window size in pixels; none fits the canvas to the screen.</summary>
     public (int Width, int Height)? WindowSize { get; set; }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Zenpile.Engine.Hosting;
 using RL = Raylib_cs.Raylib;
 
 namespace Zenpile.Engine.Raylib;
@@ -13,22 +14,21 @@ namespace Zenpile.Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    private static readonly (KeyboardKey Raylib, Key Key)[] s_keys =
-    [
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F3, Key.F3), (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-    ];
-
     private readonly HostOptions _options;
-    private readonly SceneRenderer _sceneRenderer = new();
     private readonly FontLibrary _fonts;
     private readonly RaylibPlatform _platform;
+    private readonly WindowBackend _backend;
+    private readonly HostCore _core;
     private readonly List<PosixSignalRegistration> _signals = new();
-    private RaylibRenderer? _renderer;
+    private readonly Stopwatch _clock = new();
+    private readonly Stopwatch _frameTimer = new();
+    private readonly List<(string Phase, double Ms)> _phases = new();
     private volatile bool _signalQuit;
     private bool _focused = true;
     private bool _minimized;
+    private readonly CurrentScope _current;
+    private bool _open;
+    private bool _first = true;
 
     public RaylibHost(HostOptions options)
     {
@@ -36,8 +36,8 @@ public sealed class RaylibHost : IDisposable
         _fonts = new FontLibrary(Path.Combine(options.AssetsRoot, "Fonts"));
         // Quiet from the start: pictures may be decoded on workers before the window opens.
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var dataPath = DataFolder.Resolve(options.DataPath);
-        Scene = new Scene();
+        var dataPath = DataFolder.Resolve(options.DataPath, options.DataFolderName);
+        Scene = new Scene(options.CanvasSize);
         Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory());
 
         // Without a writable data folder the game still runs; its preferences then live in memory only.
@@ -46,9 +46,9 @@ public sealed class RaylibHost : IDisposable
         Scene.Platform = _platform;
         Scene.Preferences = Preferences;
         Scene.Glyphs = _fonts;
-        Scene.Current = Scene;
-        Resources.Store = Scene.Resources;
-        PlayerPrefs.Store = Preferences;
+        _backend = new WindowBackend(options, _fonts);
+        _core = new HostCore(Scene, _backend);
+        _current = Scene.MakeCurrent();
     }
 
     public Scene Scene { get; }
@@ -61,7 +61,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frame statistics of the run so far.</summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Milliseconds from the start of <see cref="Run"/> to the first presented frame.</summary>
+    /// <summary>Milliseconds from the start of <see cref="Open"/> to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
 
     /// <summary>Milliseconds from the start of the process to the first presented frame.</summary>
@@ -73,8 +73,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Makes sure these characters can be drawn from the first frame (the game's texts).</summary>
     public void RequireGlyphs(string text) => _fonts.Require(text);
 
-    /// <summary>Why the last <see cref="Run"/> failed: no window could open, the install is damaged, or the
-    /// requested screenshot could not be written. None after a run that did all it was asked.</summary>
+    /// <summary>Why the last <see cref="Run"/> (or <see cref="Open"/> and <see cref="Close"/>) failed: no window
+    /// could open, the install is damaged, or the requested screenshot could not be written. None after a run
+    /// that did all it was asked.</summary>
     public string? Failure { get; private set; }
 
     /// <summary>
@@ -83,6 +84,25 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool Run(Action<Scene> build)
     {
+        if (!Open(build))
+        {
+            return false;
+        }
+
+        while (Step())
+        {
+        }
+
+        return Close();
+    }
+
+    /// <summary>
+    /// Opens the window and lets <paramref name="build"/> fill the scene; frames then run one at a time through
+    /// <see cref="Step"/> until it answers false, and <see cref="Close"/> ends the run. False, with
+    /// <see cref="Failure"/> saying why, when the game cannot start.
+    /// </summary>
+    public bool Open(Action<Scene> build)
+    {
         Failure = WhyCannotStart(Scene.Resources!.Root, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())
             ?? (OperatingSystem.IsLinux() ? X11Display.WhyNotReachable() : null);
         if (Failure != null)
@@ -90,13 +110,13 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
-        var clock = Stopwatch.StartNew();
-        var phases = new List<(string, double)>();
-        void Mark(string phase) => phases.Add((phase, clock.Elapsed.TotalMilliseconds));
+        _clock.Restart();
+        _phases.Clear();
         HookSignals();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = _options.WindowSize ?? (450, 800);
+        var canvas = Scene.CanvasSize;
+        var (width, height) = _options.WindowSize ?? ((int)(800 * canvas.X / canvas.Y), 800);
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
@@ -109,7 +129,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         if (_options.WindowSize == null)
         {
-            FitToScreen();
+            FitToScreen(canvas);
         }
 
         RL.SetWindowMinSize(160, 284);
@@ -121,50 +141,72 @@ public sealed class RaylibHost : IDisposable
 
         RL.SetTargetFPS(Math.Max(0, _platform.TargetFrameRate));
         InitAudio();
-        _renderer = new RaylibRenderer(_fonts);
+        _backend.Open();
         Scene.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
         Mark("audio");
         build(Scene);
         Mark("scene");
+        _open = true;
+        _first = true;
+        return true;
+    }
 
-        var quitAt = _options.QuitAfterSeconds;
-        var frameTimer = new Stopwatch();
-        var first = true;
-        while (true)
+    /// <summary>
+    /// Runs one frame in the open window and presents it. False, without running a frame, once the run should
+    /// end: the window was closed, a termination signal arrived, the game asked to quit, or --quit-after ran out.
+    /// </summary>
+    public bool Step()
+    {
+        if (!_open)
         {
-            var reason = RL.WindowShouldClose() ? "the window was closed"
-                : _signalQuit ? "a termination signal arrived"
-                : _platform.QuitRequested ? "the game asked to quit"
-                : quitAt.HasValue && !first && clock.Elapsed.TotalSeconds - (FirstFrameMs / 1000.0) >= quitAt.Value ? "--quit-after ran out"
-                : null;
-            if (reason != null)
-            {
-                Log.Info("Quitting: " + reason);
-                break;
-            }
-
-            frameTimer.Restart();
-            if (Scene.Clock.FrameCount == 600)
-            {
-                Scene.Resources?.DropPrefetched();
-            }
-
-            RunFrame();
-            Stats.AddCpu(frameTimer.Elapsed.TotalMilliseconds);
-            RL.EndDrawing();
-            Stats.AddFrame(RL.GetFrameTime() * 1000.0);
-            if (first)
-            {
-                first = false;
-                FirstFrameMs = clock.Elapsed.TotalMilliseconds;
-                FirstFrameSinceProcessStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Mark("first frame");
-                Log.Info("Start-up: " + string.Join(", ", phases.Select(p => $"{p.Item1} {p.Item2:F0} ms")));
-            }
+            return false;
         }
 
-        // The quit rules run while the window and its frame still exist.
+        var quitAt = _options.QuitAfterSeconds;
+        var reason = RL.WindowShouldClose() ? "the window was closed"
+            : _signalQuit ? "a termination signal arrived"
+            : _platform.QuitRequested ? "the game asked to quit"
+            : quitAt.HasValue && !_first && _clock.Elapsed.TotalSeconds - (FirstFrameMs / 1000.0) >= quitAt.Value ? "--quit-after ran out"
+            : null;
+        if (reason != null)
+        {
+            Log.Info("Quitting: " + reason);
+            return false;
+        }
+
+        _frameTimer.Restart();
+        if (Scene.Clock.FrameCount == 600)
+        {
+            Scene.Resources?.DropPrefetched();
+        }
+
+        RunFrame();
+        Stats.AddCpu(_frameTimer.Elapsed.TotalMilliseconds);
+        RL.EndDrawing();
+        Stats.AddFrame(RL.GetFrameTime() * 1000.0);
+        if (_first)
+        {
+            _first = false;
+            FirstFrameMs = _clock.Elapsed.TotalMilliseconds;
+            FirstFrameSinceProcessStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            Mark("first frame");
+            Log.Info("Start-up: " + string.Join(", ", _phases.Select(p => $"{p.Phase} {p.Ms:F0} ms")));
+        }
+
+        return true;
+    }
+
+    /// <summary>Ends the run: the quit rules run while the window still exists, the requested screenshot is
+    /// written, and the window closes. False, with <see cref="Failure"/> saying why, when the screenshot was not written.</summary>
+    public bool Close()
+    {
+        if (!_open)
+        {
+            return Failure == null;
+        }
+
+        _open = false;
         Scene.NotifyQuit();
         if (_options.ScreenshotPath != null)
         {
@@ -200,6 +242,11 @@ public sealed class RaylibHost : IDisposable
 
         _signals.Clear();
         _fonts.Dispose();
+
+        // Nothing process-wide may go on pointing at this host, nor write into its folder.
+        Preferences.Dispose();
+        _current.Dispose();
+        CurrentScenes.Forget(Scene);
     }
 
     /// <summary>One frame up to the point before the buffers are swapped.</summary>
@@ -211,35 +258,10 @@ public sealed class RaylibHost : IDisposable
         }
 
         NotifyWindowState();
-        Scene.Clock.Advance(RL.GetFrameTime());
-        var mouse = RL.GetMousePosition();
-        Scene.Pointer.Sample(new Vector2(mouse.X, mouse.Y), RL.IsMouseButtonDown(MouseButton.Left),
-            RL.IsMouseButtonPressed(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
-        // Presses come from raylib's queue: a press released within the same frame still counts.
-        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
-        {
-            foreach (var (raylibKey, key) in s_keys)
-            {
-                if ((int)raylibKey == pressed)
-                {
-                    Scene.Keys.Queue(key);
-                }
-            }
-        }
-
-        Scene.Frame();
-
-        _fonts.Update();
-        RL.BeginDrawing();
-        RL.ClearBackground(ToRaylib(_options.LetterboxColor));
-        var v = Scene.Viewport;
-        RL.DrawRectangle((int)v.Offset.X, (int)v.Offset.Y, (int)(v.CanvasSize.X * v.Scale), (int)(v.CanvasSize.Y * v.Scale), ToRaylib(_options.CanvasClearColor));
-        _renderer!.Begin(v);
-        _sceneRenderer.Draw(Scene, _renderer);
-        _renderer.End();
-        Rlgl.DrawRenderBatchActive();
-        Scene.EndFrame();
+        _core.Tick();
     }
+
+    private void Mark(string phase) => _phases.Add((phase, _clock.Elapsed.TotalMilliseconds));
 
     /// <summary>Writes the final frame as a PNG; none when it worked, else why not.</summary>
     private string? WriteScreenshot(string path)
@@ -284,7 +306,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private static void FitToScreen()
+    private static void FitToScreen(Vector2 canvas)
     {
         var monitor = RL.GetCurrentMonitor();
         var screenH = RL.GetMonitorHeight(monitor);
@@ -296,11 +318,11 @@ public sealed class RaylibHost : IDisposable
 
         // Leave room for panels and title bars; keep the canvas's proportions.
         var h = (int)(screenH * 0.88f);
-        var w = (int)(h * (640f / 1136f));
+        var w = (int)(h * (canvas.X / canvas.Y));
         if (w > screenW * 0.95f)
         {
             w = (int)(screenW * 0.95f);
-            h = (int)(w * (1136f / 640f));
+            h = (int)(w * (canvas.Y / canvas.X));
         }
 
         RL.SetWindowSize(w, h);
@@ -364,7 +386,4 @@ public sealed class RaylibHost : IDisposable
             }
         }
     }
-
-    private static Raylib_cs.Color ToRaylib(Color c) =>
-        new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
 }

@@ -20,6 +20,9 @@ if (options.Help)
 
 var hostOptions = new HostOptions
 {
+    Title = "Zenpile",
+    CanvasSize = Zenpile.Game.AppSceneBuilder.CanvasSize,
+    DataFolderName = Zenpile.Game.AppSceneBuilder.DataFolderName,
     WindowSize = options.Size,
     DataPath = options.DataDir,
     QuitAfterSeconds = options.QuitAfter,

@@ -1,4 +1,5 @@
 using Zenpile.Engine;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Tests;
 
@@ -8,8 +9,11 @@ internal sealed class TestScene
     public TestScene(float step = 0.1f)
     {
         Step = step;
-        Scene = new Scene { CatchBehaviourFaults = false };
+        Scene = new Scene(TestCanvas.Size) { CatchBehaviourFaults = false };
+        Core = new HostCore(Scene);
     }
+
+    public HostCore Core { get; }
 
     public Scene Scene { get; }
 
@@ -19,9 +23,7 @@ internal sealed class TestScene
     {
         for (var i = 0; i < count; i++)
         {
-            Scene.Clock.Advance(Step);
-            Scene.Frame();
-            Scene.EndFrame();
+            Core.Tick(Step);
         }
     }
 }

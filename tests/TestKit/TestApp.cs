@@ -18,7 +18,7 @@ public static class TestApp
         int windowHeight = 1136,
         float fixedStep = 1f / 20f)
     {
-        var host = new HeadlessHost(TestPaths.Assets, dataPath, windowWidth, windowHeight) { FixedStep = fixedStep };
+        var host = new HeadlessHost(AppSceneBuilder.CanvasSize, TestPaths.Assets, dataPath, windowWidth, windowHeight) { FixedStep = fixedStep };
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
         beforeBuild?.Invoke(host);
         AppSceneBuilder.Build(host.Scene);

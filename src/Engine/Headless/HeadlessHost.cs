@@ -1,28 +1,33 @@
 using System.Numerics;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Headless;
 
 /// <summary>
-/// Runs a scene without a window: a fixed time step, a scripted pointer and the same frame order as the
-/// desktop host. Drawing goes through the real tree walk into a renderer that draws nothing; a capture
-/// rasterises the frame in memory. Tests own the host and dispose it.
+/// Runs a scene without a window through the same host core as the desktop host, supplying a fixed time
+/// step and a scripted pointer. Drawing goes through the real tree walk into a renderer that draws nothing;
+/// a capture rasterises the frame in memory. Tests own the host and dispose it: afterwards nothing
+/// process-wide points at it and its own data folder is gone.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly SoftwareRenderer _software;
     private readonly bool _ownsDataPath;
-    private Vector2 _pointerScreen;
-    private bool _pointerHeld;
-    private bool _pressQueued;
-    private bool _releaseQueued;
+    private readonly HostCore _core;
+    private readonly ScriptedBackend _backend;
+    private readonly CurrentScope _current;
 
+    /// <param name="canvasSize">The game's canvas.</param>
     /// <param name="assetsRoot">Packaged assets folder; the one next to the program when none.</param>
     /// <param name="dataPath">Player data folder; a fresh temporary folder (removed on dispose) when none.</param>
-    public HeadlessHost(string? assetsRoot = null, string? dataPath = null, int windowWidth = 640, int windowHeight = 1136)
+    /// <param name="windowWidth">Window pixels; the canvas's size when none.</param>
+    public HeadlessHost(Vector2 canvasSize, string? assetsRoot = null, string? dataPath = null, int? windowWidth = null, int? windowHeight = null)
     {
         _ownsDataPath = dataPath == null;
-        dataPath ??= Path.Combine(Path.GetTempPath(), "zenpile-test-" + Guid.NewGuid().ToString("N"));
+        dataPath ??= Path.Combine(Path.GetTempPath(), "headless-host-" + Guid.NewGuid().ToString("N"));
+        var width = windowWidth ?? (int)canvasSize.X;
+        var height = windowHeight ?? (int)canvasSize.Y;
 
         // A given folder is the store's to make, so that a folder that cannot be made plays as it would on a desktop.
         if (_ownsDataPath)
@@ -32,15 +37,17 @@ public sealed class HeadlessHost : IDisposable
 
         DataPath = dataPath;
 
-        Scene = new Scene { CatchBehaviourFaults = false };
-        Scene.Viewport.Resize(windowWidth, windowHeight);
+        Scene = new Scene(canvasSize) { CatchBehaviourFaults = false };
+        Scene.Viewport.Resize(width, height);
         Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
         Platform = new HeadlessPlatform(this, dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"));
         Scene.Platform = Platform;
         Preferences = PreferencesStore.Open(dataPath, new SceneTime(Scene.Clock));
         Scene.Preferences = Preferences;
-        _software = new SoftwareRenderer(windowWidth, windowHeight);
-        MakeCurrent();
+        _software = new SoftwareRenderer(width, height);
+        _backend = new ScriptedBackend(this);
+        _core = new HostCore(Scene, _backend);
+        _current = Scene.MakeCurrent();
     }
 
     public Scene Scene { get; }
@@ -56,16 +63,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The host's own data folder (the preferences live there).</summary>
     public string DataPath { get; }
 
-    /// <summary>Points the static facades (time, input, resources) at this host's scene.</summary>
-    public void MakeCurrent()
-    {
-        Scene.Current = Scene;
-        PlayerPrefs.Store = Preferences;
-        if (Scene.Resources != null)
-        {
-            Resources.Store = Scene.Resources;
-        }
-    }
+    /// <summary>Points the static views (time, input, resources, preferences) at this host's scene until the
+    /// scope ends. A host is current from its start to its disposal unless a newer one is, and while its frames run.</summary>
+    public CurrentScope MakeCurrent() => Scene.MakeCurrent();
 
     /// <summary>Runs whole frames.</summary>
     public void Step(int frames = 1)
@@ -105,18 +105,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The pointer goes down at a canvas point; the next frame sees the press.</summary>
     public void Press(Vector2 canvasPoint)
     {
-        _pointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
-        _pointerHeld = true;
-        _pressQueued = true;
+        _backend.PointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
+        _backend.PointerHeld = true;
+        _backend.PressQueued = true;
     }
 
     /// <summary>The pointer moves (held or not) to a canvas point.</summary>
-    public void MoveTo(Vector2 canvasPoint) => _pointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
+    public void MoveTo(Vector2 canvasPoint) => _backend.PointerScreen = Scene.Viewport.CanvasToScreen(canvasPoint);
 
     public void Release()
     {
-        _pointerHeld = false;
-        _releaseQueued = true;
+        _backend.PointerHeld = false;
+        _backend.ReleaseQueued = true;
     }
 
     /// <summary>Press, one frame, release, one frame.</summary>
@@ -150,20 +150,11 @@ public sealed class HeadlessHost : IDisposable
     {
         // Frees the data folder for the next host on it (the next start of the app).
         Preferences.Dispose();
-        if (Scene.Current == Scene)
-        {
-            Scene.Current = null;
-        }
-
+        _current.Dispose();
+        CurrentScenes.Forget(Scene);
         if (_ownsDataPath)
         {
-            try
-            {
-                Directory.Delete(DataPath, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            RemoveFolder(DataPath);
         }
     }
 
@@ -175,15 +166,64 @@ public sealed class HeadlessHost : IDisposable
         return new Bitmap(src.Width, src.Height, (byte[])src.Rgba.Clone());
     }
 
-    private void RunFrame()
+    private void RunFrame() => _core.Tick();
+
+    private static void RemoveFolder(string folder)
     {
-        MakeCurrent();
-        Scene.Clock.Advance(FixedStep);
-        Scene.Pointer.Sample(_pointerScreen, _pointerHeld, _pressQueued, _releaseQueued);
-        _pressQueued = _releaseQueued = false;
-        Scene.Frame();
-        _sceneRenderer.Draw(Scene, NullRenderer.Instance);
-        Scene.EndFrame();
+        // A worker may still be writing into the folder (the last round's screenshot). Moved aside first, the
+        // folder can take no new file under its old name, so the delete cannot be undone by a late one.
+        var doomed = folder + ".removed-" + Guid.NewGuid().ToString("N");
+        try
+        {
+            Directory.Move(folder, doomed);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            doomed = folder;
+        }
+
+        try
+        {
+            Directory.Delete(doomed, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"HeadlessHost: cannot remove its data folder {doomed}: {e.Message}");
+        }
+    }
+
+    /// <summary>The fixed step, the scripted pointer (keys are queued on the scene by the test), and a drawing
+    /// walk into a renderer that draws nothing, so that drawing code runs in every frame.</summary>
+    private sealed class ScriptedBackend(HeadlessHost host) : IHostBackend
+    {
+        public Vector2 PointerScreen { get; set; }
+
+        public bool PointerHeld { get; set; }
+
+        public bool PressQueued { get; set; }
+
+        public bool ReleaseQueued { get; set; }
+
+        public float FrameTime => host.FixedStep;
+
+        public void ReadKeys(KeyInput keys)
+        {
+        }
+
+        public void ReadPointer(PointerInput pointer)
+        {
+            pointer.Sample(PointerScreen, PointerHeld, PressQueued, ReleaseQueued);
+            PressQueued = ReleaseQueued = false;
+        }
+
+        public void Draw(Scene scene, SceneRenderer walk) => walk.Draw(scene, NullRenderer.Instance);
     }
 
     /// <summary>Maps canvas drawing onto the window's pixels through the viewport's letterbox.</summary>

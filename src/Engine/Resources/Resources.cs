@@ -1,16 +1,13 @@
 namespace Zenpile.Engine;
 
-/// <summary>Game-facing access to the packaged resources of the running host.</summary>
+/// <summary>Game-facing access to the packaged resources of the current scene.</summary>
 public static class Resources
 {
-    private static ResourceStore? s_store;
+    private static ResourceStore? s_noScene;
 
-    /// <summary>The store in use; the host sets it, otherwise the assets folder next to the program.</summary>
-    public static ResourceStore Store
-    {
-        get => s_store ??= new ResourceStore(ResourceStore.DefaultRoot);
-        set => s_store = value;
-    }
+    /// <summary>The current scene's store; with no scene current (or one without a store), the assets folder
+    /// next to the program.</summary>
+    public static ResourceStore Store => Scene.Current?.Resources ?? (s_noScene ??= new ResourceStore(ResourceStore.DefaultRoot));
 
     public static T? Load<T>(string path)
         where T : class => Store.Load<T>(path);

@@ -1,25 +1,25 @@
 using System.Numerics;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine;
 
 /// <summary>
 /// The world of one running game: the node tree, its behaviours, and the services a frame needs.
-/// The host owns the scene and calls <see cref="Frame"/> once per frame, then draws, then
-/// <see cref="EndFrame"/>. The order inside a frame is fixed:
-/// 1. the clock advances and the pointer is sampled (host);
-/// 2. finished asynchronous loads call back;
-/// 3. pointer events reach the UI (press, click, drag);
-/// 4. start hooks, then every active behaviour's <c>Update</c>, then <c>LateUpdate</c>, in creation order;
-/// 5. timed routines resume;
-/// 6. tweens advance and fire their callbacks;
-/// 7. deferred destroys happen;
-/// 8. the host draws the frame;
-/// 9. end-of-frame routines resume (screen captures), then the preferences are flushed when dirty.
+/// A host steps it through <see cref="Hosting.HostCore.Tick()"/>, the one place the frame is written. The order
+/// inside a frame is fixed:
+/// 1. the clock advances by the host's frame time;
+/// 2. keys pressed since the last frame are sampled, then the pointer;
+/// 3. finished asynchronous loads call back;
+/// 4. pointer events reach the UI (press, click, drag);
+/// 5. start hooks, then every active behaviour's <c>Update</c>, then <c>LateUpdate</c>, in creation order;
+/// 6. timed routines resume;
+/// 7. tweens advance and fire their callbacks;
+/// 8. deferred destroys happen;
+/// 9. the host draws the frame;
+/// 10. end-of-frame routines resume (screen captures), then the preferences are flushed when dirty.
 /// </summary>
 public sealed class Scene
 {
-    public static readonly Vector2 DefaultCanvasSize = new(640, 1136);
-
     private readonly List<Node> _roots = new();
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _updaters = new();
@@ -29,9 +29,10 @@ public sealed class Scene
     private readonly List<Behaviour> _destroyBehaviours = new();
     private bool _behavioursDirty;
 
-    public Scene(Vector2? canvasSize = null)
+    /// <param name="canvasSize">The reference rectangle the game lays itself out on, scaled into the window.</param>
+    public Scene(Vector2 canvasSize)
     {
-        CanvasSize = canvasSize ?? DefaultCanvasSize;
+        CanvasSize = canvasSize;
         Clock = new FrameClock();
         Routines = new RoutineRunner(Clock);
         Viewport = new Viewport(CanvasSize);
@@ -41,8 +42,9 @@ public sealed class Scene
         UI = new UIEvents(this);
     }
 
-    /// <summary>The scene that game code reaches through the static facades; the host sets it.</summary>
-    public static Scene? Current { get; set; }
+    /// <summary>The scene that game code reaches through the static facades: the one made current last whose
+    /// scope has not ended (a host's, from its start to its disposal, and every scene while its frame runs).</summary>
+    public static Scene? Current => CurrentScenes.Top;
 
     public Vector2 CanvasSize { get; }
 
@@ -60,6 +62,7 @@ public sealed class Scene
 
     public UIEvents UI { get; }
 
+    /// <summary>The packaged resources that <see cref="Engine.Resources"/> reads while this scene is current.</summary>
     public ResourceStore? Resources { get; set; }
 
     public IPlatform Platform { get; set; } = NullPlatform.Instance;
@@ -69,8 +72,9 @@ public sealed class Scene
     /// <summary>Where texts announce the glyphs they need; none when the host's fonts need no warning.</summary>
     public IGlyphRequests? Glyphs { get; set; }
 
-    /// <summary>Flushed at the end of every frame in which it changed.</summary>
-    public IFlushable? Preferences { get; set; }
+    /// <summary>The store that <see cref="PlayerPrefs"/> reads while this scene is current; flushed at the end of
+    /// every frame in which it changed.</summary>
+    public PreferencesStore? Preferences { get; set; }
 
     /// <summary>When true a fault in a behaviour hook, routine or tween callback is logged instead of ending the frame.</summary>
     public bool CatchBehaviourFaults
@@ -94,6 +98,9 @@ public sealed class Scene
 
     /// <summary>Raised after the frame's destroy point; hosts and tests hook diagnostics here.</summary>
     public event Action? FrameStepped;
+
+    /// <summary>Makes this scene current until the returned scope is disposed.</summary>
+    public CurrentScope MakeCurrent() => new(CurrentScenes.Enter(this));
 
     // --- building ----------------------------------------------------------------------------
 
@@ -177,10 +184,9 @@ public sealed class Scene
 
     // --- the frame ---------------------------------------------------------------------------
 
-    /// <summary>Runs steps 2 to 7 of the frame; the host has advanced the clock and sampled the pointer.</summary>
-    public void Frame()
+    /// <summary>Runs steps 3 to 8 of the frame; the host core has advanced the clock and sampled the input.</summary>
+    internal void Frame()
     {
-        Keys.Sample();
         Resources?.Pump();
         UI.Process();
         RunStarts();
@@ -212,8 +218,8 @@ public sealed class Scene
         FrameStepped?.Invoke();
     }
 
-    /// <summary>Step 9, after the host has drawn.</summary>
-    public void EndFrame()
+    /// <summary>Step 10, after the host has drawn.</summary>
+    internal void EndFrame()
     {
         Routines.ResumeEndOfFrame();
         FlushDestroys();

@@ -1,23 +1,16 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Zenpile.Engine;
 
 /// <summary>
-/// Game-facing access to the preferences of the running host; every call forwards to <see cref="Store"/>.
-/// Until the host sets a store, values live in memory only (said once in the log). Main thread only.
+/// Game-facing access to the preferences of the current scene; every call forwards to <see cref="Store"/>.
+/// With no scene current (or one without a store), values live in memory only (said once in the log). Main
+/// thread only.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static PreferencesStore? s_store;
-    private static bool s_warnedInMemory;
+    private static PreferencesStore? s_noScene;
 
-    /// <summary>The store in use. Setting none goes back to the in-memory fallback.</summary>
-    [AllowNull]
-    public static PreferencesStore Store
-    {
-        get => s_store ?? UseInMemory();
-        set => s_store = value;
-    }
+    /// <summary>The current scene's store, else the in-memory one.</summary>
+    public static PreferencesStore Store => Scene.Current?.Preferences ?? NoScene();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -39,15 +32,17 @@ public static class PlayerPrefs
 
     public static bool Save() => Store.Save();
 
-    private static PreferencesStore UseInMemory()
+    /// <summary>Back to the state of a fresh process: the in-memory values and the warning about them are forgotten.</summary>
+    internal static void ForgetNoSceneStore() => s_noScene = null;
+
+    private static PreferencesStore NoScene()
     {
-        if (!s_warnedInMemory)
+        if (s_noScene == null)
         {
-            s_warnedInMemory = true;
-            Log.Warning("PlayerPrefs: no preferences store was set; values are kept in memory and will not be saved");
+            Log.Warning("PlayerPrefs: no scene with a preferences store is current; values are kept in memory and will not be saved");
+            s_noScene = PreferencesStore.InMemory();
         }
 
-        s_store = PreferencesStore.InMemory();
-        return s_store;
+        return s_noScene;
     }
 }

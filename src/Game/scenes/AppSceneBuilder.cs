@@ -11,6 +11,12 @@ namespace Zenpile.Game;
 /// </summary>
 public static class AppSceneBuilder
 {
+    /// <summary>The reference rectangle every screen of the game is laid out on; hosts scale it into the window.</summary>
+    public static readonly Vector2 CanvasSize = new(640, 1136);
+
+    /// <summary>The name of the player's data folder in the platform's data home.</summary>
+    public const string DataFolderName = "Zenpile";
+
     public static void Build(Scene scene)
     {
         var main = scene.Find("Main") ?? scene.CreateNode("Main");

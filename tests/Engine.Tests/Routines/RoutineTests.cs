@@ -1,5 +1,6 @@
 using System.Collections;
 using Zenpile.Engine;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Tests;
 
@@ -7,6 +8,22 @@ public class RoutineTests
 {
     private sealed class Host : Behaviour
     {
+    }
+
+    /// <summary>Notes where in the frame the drawing happens.</summary>
+    private sealed class DrawProbe(List<string> order) : IHostBackend
+    {
+        public float FrameTime => 0.1f;
+
+        public void ReadKeys(KeyInput keys)
+        {
+        }
+
+        public void ReadPointer(PointerInput pointer)
+        {
+        }
+
+        public void Draw(Scene scene, SceneRenderer walk) => order.Add("drawn");
     }
 
     private static (TestScene T, Host H) Make()
@@ -93,11 +110,8 @@ public class RoutineTests
         }
 
         h.StartRoutine(Body());
-        t.Scene.Clock.Advance(0.1f);
-        t.Scene.Frame();
-        order.Add("frame");
-        t.Scene.EndFrame();
-        Assert.Equal(["frame", "end-of-frame"], order);
+        new HostCore(t.Scene, new DrawProbe(order)).Tick();
+        Assert.Equal(["drawn", "end-of-frame"], order);
     }
 
     [Fact]

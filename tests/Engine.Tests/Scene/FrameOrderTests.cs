@@ -28,7 +28,7 @@ public class FrameOrderTests
     [Fact]
     public void A_frame_runs_ui_updates_routines_tweens_destroys_then_end_of_frame()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestCanvas.Size);
         var node = host.Scene.CreateNode("probe");
         node.Size = new Vector2(100, 100);
         node.AddBehaviour<Image>();
@@ -57,7 +57,7 @@ public class FrameOrderTests
     [Fact]
     public void Templates_make_independent_copies_under_the_given_parent()
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var template = new Template("label", (s, parent) =>
         {
             var root = s.CreateNode("Label", parent);

@@ -8,7 +8,7 @@ public class TransformTests
     [Fact]
     public void World_position_composes_parent_scale_rotation_and_translation()
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var parent = scene.CreateNode("p");
         parent.LocalPosition = new Vector3(100, 50, 0);
         parent.LocalScale = new Vector3(2, 2, 1);
@@ -28,7 +28,7 @@ public class TransformTests
     [Fact]
     public void Reparenting_can_keep_the_world_position_and_refuses_cycles()
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var a = scene.CreateNode("a");
         a.LocalPosition = new Vector3(30, 0, 0);
         var b = scene.CreateNode("b");

@@ -11,7 +11,7 @@ public sealed class DataFolderTests : IDisposable
     {
         var wanted = Path.Combine(_folder.Path, "given", "here");
 
-        var resolved = DataFolder.Resolve(wanted);
+        var resolved = DataFolder.Resolve(wanted, "Zenpile");
 
         Assert.Equal(wanted, resolved);
         Assert.True(Directory.Exists(wanted));
@@ -35,7 +35,7 @@ public sealed class DataFolderTests : IDisposable
             ["HOME"] = Path.Combine(_folder.Path, "home"),
         };
 
-        var resolved = DataFolder.Resolve(null, name => environment.GetValueOrDefault(name), isLinux: true);
+        var resolved = DataFolder.Resolve(null, "Zenpile", name => environment.GetValueOrDefault(name), isLinux: true);
 
         Assert.Equal(Path.Combine(_folder.Path, expected), resolved);
         Assert.True(Directory.Exists(resolved));
@@ -46,7 +46,7 @@ public sealed class DataFolderTests : IDisposable
     {
         var home = Path.Combine(_folder.Path, "home");
 
-        var resolved = DataFolder.Resolve(null, name => name == "HOME" ? home : "relative/data", isLinux: true);
+        var resolved = DataFolder.Resolve(null, "Zenpile", name => name == "HOME" ? home : "relative/data", isLinux: true);
 
         Assert.Equal(Path.Combine(home, ".local", "share", "Zenpile"), resolved);
     }
@@ -56,7 +56,7 @@ public sealed class DataFolderTests : IDisposable
     {
         var wanted = Path.Combine(_folder.Path, "cli");
 
-        var resolved = DataFolder.Resolve(wanted, _ => Path.Combine(_folder.Path, "xdg"), isLinux: true);
+        var resolved = DataFolder.Resolve(wanted, "Zenpile", _ => Path.Combine(_folder.Path, "xdg"), isLinux: true);
 
         Assert.Equal(wanted, resolved);
         Assert.False(Directory.Exists(Path.Combine(_folder.Path, "xdg")));
@@ -69,7 +69,7 @@ public sealed class DataFolderTests : IDisposable
         File.WriteAllText(file, "in the way");
         using var capture = Log.Capture();
 
-        var resolved = DataFolder.Resolve(Path.Combine(file, "data"));
+        var resolved = DataFolder.Resolve(Path.Combine(file, "data"), "Zenpile");
 
         Assert.Equal(Path.Combine(file, "data"), resolved);
         Assert.Contains(file, Assert.Single(capture.Warnings), StringComparison.Ordinal);
@@ -81,7 +81,7 @@ public sealed class DataFolderTests : IDisposable
     {
         using var capture = Log.Capture();
 
-        Assert.Null(DataFolder.Resolve("bad\0name"));
+        Assert.Null(DataFolder.Resolve("bad\0name", "Zenpile"));
         Assert.Contains("bad", Assert.Single(capture.Errors), StringComparison.Ordinal);
     }
 }

@@ -5,17 +5,13 @@ public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public void Dispose()
-    {
-        PlayerPrefs.Store = null;
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void CallsReachTheStoreTheHostSet()
     {
         var store = PreferencesStore.Open(_folder.Path);
-        PlayerPrefs.Store = store;
+        using var current = new Scene(TestCanvas.Size) { Preferences = store }.MakeCurrent();
 
         PlayerPrefs.SetInt("MONEY", 30);
         PlayerPrefs.SetFloat("DOWNSPEED", 3.1f);
@@ -33,13 +29,17 @@ public sealed class PlayerPrefsTests : IDisposable
     [Fact]
     public void WithoutAStoreValuesStayInMemoryWithOneWarning()
     {
-        PlayerPrefs.Store = null;
+        Assert.Null(Scene.Current);
+        PlayerPrefs.ForgetNoSceneStore();
         using var capture = Log.Capture();
 
         PlayerPrefs.SetInt("MAXSCORE", 512);
         var read = PlayerPrefs.GetInt("MAXSCORE");
-        PlayerPrefs.Store = null;
-        PlayerPrefs.SetInt("MAXSCORE", 1);
+        using (new Scene(TestCanvas.Size).MakeCurrent())
+        {
+            PlayerPrefs.SetInt("MAXSCORE", 1);
+        }
+
 
         Assert.Equal(512, read);
         Assert.False(PlayerPrefs.Store.IsPersistent);

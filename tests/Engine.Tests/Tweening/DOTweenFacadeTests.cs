@@ -12,16 +12,14 @@ public class DOTweenFacadeTests
     [Fact]
     public void Static_entry_points_work_in_the_current_scene()
     {
-        var previous = Scene.Current;
-        try
+        var w = new TweenWorld();
+        using (w.Scene.MakeCurrent())
         {
-            var w = new TweenWorld();
-            Scene.Current = w.Scene;
             var value = 0f;
             DOTween.To(() => value, v => value = v, 10, 0.2f);
             DOVirtual.DelayedCall(0.2f, w.Record("call"));
             DOTween.Sequence().AppendInterval(0.1f).AppendCallback(w.Record("seq"));
-            var other = DOTween.Sequence(new Scene()).AppendCallback(w.Record("other scene"));
+            var other = DOTween.Sequence(new Scene(TestCanvas.Size)).AppendCallback(w.Record("other scene"));
 
             w.Steps(2, 0.1f);
 
@@ -30,19 +28,13 @@ public class DOTweenFacadeTests
             Assert.True(other.IsActive());
             Assert.Equal(0, DOTween.KillAll());
         }
-        finally
-        {
-            Scene.Current = previous;
-        }
     }
 
     [Fact]
     public void Without_a_current_scene_they_log_and_hand_back_dead_tweens()
     {
-        var previous = Scene.Current;
-        try
+        Assert.Null(Scene.Current);
         {
-            Scene.Current = null;
             using var log = Log.Capture();
             var called = false;
 
@@ -55,10 +47,6 @@ public class DOTweenFacadeTests
             Assert.False(seq.IsActive());
             Assert.False(called);
             Assert.Contains(log.Errors, e => e.Contains("no current scene"));
-        }
-        finally
-        {
-            Scene.Current = previous;
         }
     }
 }

@@ -292,7 +292,7 @@ public class SequenceTests
         var w = new TweenWorld();
         using var log = Log.Capture();
         var started = w.MoveX(100, 1f);
-        var elsewhere = new Scene().CreateNode("far").DOScale(2f, 1f);
+        var elsewhere = new Scene(TestCanvas.Size).CreateNode("far").DOScale(2f, 1f);
         var taken = w.Other.DOScale(2f, 1f);
         w.Tweens.Sequence().Append(taken);
         var killed = w.Other.DOLocalMoveY(5, 1f);

@@ -8,7 +8,7 @@ public class TweenAllocationTests
     [Fact]
     public void Stepping_running_tweens_allocates_nothing()
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var nodes = new Node[500];
         for (var i = 0; i < nodes.Length; i++)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenpile.Engine;
+using Zenpile.Engine.Hosting;
 
 namespace Zenpile.Engine.Tests.Tweening;
 
@@ -8,7 +9,8 @@ internal sealed class TweenWorld
 {
     public TweenWorld()
     {
-        Scene = new Scene();
+        Scene = new Scene(TestCanvas.Size);
+        Core = new HostCore(Scene);
 
         // Tests take steps longer than a real frame; the stall guard would clip them.
         Scene.Clock.MaxDeltaTime = 10f;
@@ -17,6 +19,8 @@ internal sealed class TweenWorld
     }
 
     public Scene Scene { get; }
+
+    public HostCore Core { get; }
 
     public Node Node { get; }
 
@@ -31,11 +35,7 @@ internal sealed class TweenWorld
 
     public Action Record(string name) => () => Events.Add(name);
 
-    public void Step(float dt)
-    {
-        Scene.Clock.Advance(dt);
-        Scene.Frame();
-    }
+    public void Step(float dt) => Core.Tick(dt);
 
     public void Steps(int count, float dt)
     {

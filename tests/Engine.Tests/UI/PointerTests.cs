@@ -28,7 +28,7 @@ public class PointerTests
     [Fact]
     public void Screen_point_to_a_rotated_scaled_rectangle_local_point()
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         scene.Viewport.Resize(1280, 1136);
         var parent = scene.CreateNode("p");
         parent.LocalPosition = new Vector3(100, 0, 0);
@@ -46,7 +46,7 @@ public class PointerTests
 
     private static (HeadlessHost Host, Button Button, Node Node) ButtonAt(Vector2 pos, Node? parent = null, HeadlessHost? existing = null)
     {
-        var host = existing ?? new HeadlessHost(windowWidth: 1280, windowHeight: 1136);
+        var host = existing ?? new HeadlessHost(TestCanvas.Size, windowWidth: 1280, windowHeight: 1136);
         var node = host.Scene.CreateNode("button", parent);
         node.Size = new Vector2(100, 60);
         node.LocalPosition = new Vector3(pos, 0);
@@ -128,7 +128,7 @@ public class PointerTests
     [Fact]
     public void A_group_holding_presses_keeps_the_look_takes_no_press_and_still_covers_what_is_behind()
     {
-        using var host = new HeadlessHost(windowWidth: 1280, windowHeight: 1136);
+        using var host = new HeadlessHost(TestCanvas.Size, windowWidth: 1280, windowHeight: 1136);
         var (_, behind, _) = ButtonAt(Vector2.Zero, existing: host);
         var holder = host.Scene.CreateNode("group");
         var group = holder.AddBehaviour<CanvasGroup>();
@@ -160,7 +160,7 @@ public class PointerTests
     [Fact]
     public void Transparent_parts_of_a_masked_image_let_the_pointer_through()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestCanvas.Size);
         var (_, behind, _) = ButtonAt(Vector2.Zero, existing: host);
         var clicks = 0;
         behind.OnClick.AddListener(() => clicks++);
@@ -183,7 +183,7 @@ public class PointerTests
     [Fact]
     public void Scroll_view_drags_its_content_within_bounds_and_a_drag_is_not_a_click()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(TestCanvas.Size);
         var viewNode = host.Scene.CreateNode("view");
         viewNode.Size = new Vector2(400, 200);
         var view = viewNode.AddBehaviour<ScrollView>();

@@ -7,7 +7,7 @@ public class TextLayoutTests
 {
     private static Text Make(string value, float width, bool wrap)
     {
-        var scene = new Scene();
+        var scene = new Scene(TestCanvas.Size);
         var node = scene.CreateNode("t");
         node.Size = new Vector2(width, 100);
         var text = node.AddBehaviour<Text>();

@@ -13,7 +13,7 @@ internal sealed class BridgeFixture : IDisposable
     {
         StaticState.Reset();
         JavaBridge.Current = javaSide;
-        Host = new HeadlessHost(assetsRoot: TestPaths.Assets);
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot: TestPaths.Assets);
         Receiver = TTSDKCallBack.Install(Host.Scene);
         Receiver.Received += (method, _) => Answers.Add((method, Environment.CurrentManagedThreadId));
     }

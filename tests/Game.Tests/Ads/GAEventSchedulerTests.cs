@@ -7,16 +7,11 @@ namespace Zenpile.Game.Tests.Ads;
 public sealed class GAEventSchedulerTests : IDisposable
 {
     private readonly AppScene _app = new();
-    private readonly PreferencesStore _previousPrefs = PlayerPrefs.Store;
     private readonly List<string> _ran = new();
 
-    public GAEventSchedulerTests() => PlayerPrefs.Store = PreferencesStore.InMemory();
+    public GAEventSchedulerTests() => _app.Scene.Preferences = PreferencesStore.InMemory();
 
-    public void Dispose()
-    {
-        PlayerPrefs.Store = _previousPrefs;
-        _app.Dispose();
-    }
+    public void Dispose() => _app.Dispose();
 
     private Action Record(string name) => () => _ran.Add(name);
 

@@ -122,8 +122,8 @@ public sealed class MonoSingletonTests
         }
 
         // No reset in between: the new scene alone must make the lookup search again.
-        var next = new Scene();
-        Scene.Current = next;
+        var next = new Scene(AppSceneBuilder.CanvasSize);
+        var current = next.MakeCurrent();
         try
         {
             var fresh = next.CreateNode("Placed").AddBehaviour<CountingManager>();
@@ -132,7 +132,7 @@ public sealed class MonoSingletonTests
         }
         finally
         {
-            Scene.Current = null;
+            current.Dispose();
             SingletonRegistry.ForgetAll();
         }
     }
@@ -141,7 +141,7 @@ public sealed class MonoSingletonTests
     public void Without_a_running_scene_the_lookup_logs_an_error_and_gives_none()
     {
         using var app = new AppScene();
-        Scene.Current = null;
+        app.LeaveCurrent();
         using var cap = Log.Capture();
 
         Assert.Null(CountingManager.Instance);

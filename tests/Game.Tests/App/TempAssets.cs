@@ -2,14 +2,16 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game.Tests.App;
 
-/// <summary>A temporary assets folder that the shared resource store points at until disposed.</summary>
+/// <summary>A temporary assets folder that the current scene's resource store points at until disposed.</summary>
 internal sealed class TempAssets : IDisposable
 {
-    private readonly ResourceStore _previous;
+    private readonly Scene _scene;
+    private readonly ResourceStore? _previous;
 
     public TempAssets()
     {
-        _previous = Resources.Store;
+        _scene = Scene.Current ?? throw new InvalidOperationException("TempAssets needs a current scene");
+        _previous = _scene.Resources;
         Root = Directory.CreateTempSubdirectory("zenpile-assets-").FullName;
         Reload();
     }
@@ -29,12 +31,12 @@ internal sealed class TempAssets : IDisposable
     public void Reload()
     {
         Store = new ResourceStore(Root);
-        Resources.Store = Store;
+        _scene.Resources = Store;
     }
 
     public void Dispose()
     {
-        Resources.Store = _previous;
+        _scene.Resources = _previous;
         Directory.Delete(Root, recursive: true);
     }
 }

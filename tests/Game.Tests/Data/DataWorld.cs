@@ -113,7 +113,7 @@ internal sealed class DataWorld : IDisposable
     private void Open()
     {
         StaticState.Reset();
-        Host = new HeadlessHost(dataPath: _folder);
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, dataPath: _folder);
 
         var config = Host.Scene.CreateNode("Config").AddBehaviour<ConfigeManager>();
         config.m_ConfigList.AddRange(_skins.Select(s => new SkinInfo { m_Type = s.Type, m_Price = s.Price }));

@@ -16,7 +16,7 @@ internal sealed class PresentationScene : IDisposable
         StaticState.Reset();
         _tempRoot = tempRoot;
         AssetsRoot = assetsRoot;
-        Host = new HeadlessHost(assetsRoot);
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot);
         Host.Platform.SystemLanguage = language;
     }
 

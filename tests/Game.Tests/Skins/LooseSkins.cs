@@ -13,7 +13,7 @@ internal sealed class LooseSkins : IDisposable
     {
         StaticState.Reset();
         Root = Directory.CreateTempSubdirectory("zenpile-skins-").FullName;
-        Host = new HeadlessHost(Root);
+        Host = new HeadlessHost(AppSceneBuilder.CanvasSize, Root);
         Host.Scene.Resources!.Factory = Factory;
         var main = Host.Scene.CreateNode("Main");
         Skins = main.AddBehaviour<ConfigeManager>();

@@ -58,7 +58,6 @@ public sealed class ScreenshotFileTests
         using var second = PreferencesStore.Open(app.Host.DataPath);
         Assert.Equal(PreferencesHealth.FolderInUse, second.Health);
         app.Host.Scene.Preferences = second;
-        PlayerPrefs.Store = second;
 
         app.Skins.m_WinPixels = new Bitmap(2, 2);
         app.Skins.WriteResultToLocal();

@@ -19,7 +19,7 @@ public sealed class SkinLookupTests
 
         // The picture turns up later in a fresh store: the remembered miss still answers.
         skins.Packaged(SkinType.DAY, "Star", width: 3);
-        Resources.Store = new ResourceStore(skins.Root, skins.Factory);
+        skins.Host.Scene.Resources = new ResourceStore(skins.Root, skins.Factory);
 
         Assert.Null(skins.Skins.GetSpriteByName("Star"));
         Assert.Null(skins.Skins.m_ConfigDic[SkinType.NIGHT].m_SpriteDic["Star"]);

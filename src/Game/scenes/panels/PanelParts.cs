@@ -26,7 +26,7 @@ internal static class PanelParts
     public static Node Root(Node canvas, string name)
     {
         var root = canvas.CreateChild(name);
-        root.Size = canvas.Size == Vector2.Zero ? Scene.DefaultCanvasSize : canvas.Size;
+        root.Size = canvas.Size == Vector2.Zero ? AppSceneBuilder.CanvasSize : canvas.Size;
         return root;
     }
 
