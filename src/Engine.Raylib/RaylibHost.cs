@@ -103,13 +103,26 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public bool Open(Action<Scene> build)
     {
+        var probe = IntPtr.Zero;
         Failure = WhyCannotStart(Scene.Resources!.Root, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux())
-            ?? (OperatingSystem.IsLinux() ? X11Display.WhyNotReachable() : null);
+            ?? (OperatingSystem.IsLinux() ? X11Display.WhyNotReachable(out probe) : null);
         if (Failure != null)
         {
             return false;
         }
 
+        try
+        {
+            return OpenWindow(build);
+        }
+        finally
+        {
+            X11Display.Release(ref probe);
+        }
+    }
+
+    private bool OpenWindow(Action<Scene> build)
+    {
         _clock.Restart();
         _phases.Clear();
         HookSignals();

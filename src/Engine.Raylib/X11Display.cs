@@ -10,23 +10,37 @@ internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>None when a connection to the display named by DISPLAY opens, else why not.</summary>
-    public static string? WhyNotReachable()
+    /// <summary>
+    /// None when a connection to the display named by DISPLAY opens, else why not. The connection is handed
+    /// back open: a fresh X server that sees its only client leave resets itself, and a window opened in that
+    /// moment cannot connect; close it with <see cref="Release"/> once the window is up.
+    /// </summary>
+    public static string? WhyNotReachable(out IntPtr connection)
     {
+        connection = IntPtr.Zero;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero)
             {
                 return $"no display: cannot connect to the X display DISPLAY=\"{Environment.GetEnvironmentVariable("DISPLAY")}\"";
             }
 
-            _ = XCloseDisplay(display);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "no display: the X11 client library (libX11.so.6) is not installed";
+        }
+    }
+
+    /// <summary>Closes a connection that <see cref="WhyNotReachable"/> handed back; none does nothing.</summary>
+    public static void Release(ref IntPtr connection)
+    {
+        if (connection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(connection);
+            connection = IntPtr.Zero;
         }
     }
 
