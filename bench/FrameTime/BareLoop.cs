@@ -112,7 +112,7 @@ internal static class BareLoop
             if (first)
             {
                 first = false;
-                m.FirstFrameMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                m.FirstFrameMs = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalMilliseconds;
             }
         }
 

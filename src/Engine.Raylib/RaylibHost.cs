@@ -202,7 +202,7 @@ public sealed class RaylibHost : IDisposable
         {
             _first = false;
             FirstFrameMs = _clock.Elapsed.TotalMilliseconds;
-            FirstFrameSinceProcessStartMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            FirstFrameSinceProcessStartMs = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
             Mark("first frame");
             Log.Info("Start-up: " + string.Join(", ", _phases.Select(p => $"{p.Phase} {p.Ms:F0} ms")));
         }

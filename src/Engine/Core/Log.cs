@@ -41,7 +41,9 @@ public static class Log
 
         lock (s_writeLock)
         {
+#pragma warning disable RS0030 // the engine log is the one place a library writes to the console
             Console.Error.WriteLine(Prefix(level) + message);
+#pragma warning restore RS0030
         }
 
         Sink?.Invoke(level, message);

@@ -11,7 +11,9 @@ public sealed partial class TweenEngine
 {
     private readonly FrameClock _clock;
     private readonly List<Tween> _tweens = new(256);
+#pragma warning disable RS0030 // this is the shakes' random source itself; tests put a seeded one in its place
     private Random _random = new();
+#pragma warning restore RS0030
 
     internal TweenEngine(FrameClock clock) => _clock = clock;
 

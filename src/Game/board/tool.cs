@@ -8,7 +8,7 @@ namespace Zenpile.Game;
 public static class tool
 #pragma warning restore CS8981
 {
-    private static readonly Random s_random = new();
+    private static readonly Random s_random = Random.Shared;
 
     /// <summary>Where <see cref="RandomPer100"/> draws from; tests replace it for a fixed sequence.</summary>
     public static Func<int, int> RandomInt { get; set; } = s_random.Next;

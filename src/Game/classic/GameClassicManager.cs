@@ -44,7 +44,7 @@ public sealed partial class GameClassicManager : MonoSingleton<GameClassicManage
     public Dictionary<int, List<Brick>> m_BricksDic = new();
 
     /// <summary>Where the next values and the coin's column are drawn from; tests give it a seed.</summary>
-    public Random m_Random = new();
+    public Random m_Random = Random.Shared;
 
     private bool m_WaitCapture;
     private readonly Action m_GameOverDecision;
