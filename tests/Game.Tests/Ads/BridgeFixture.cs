@@ -2,6 +2,7 @@ using Toolkit;
 using TouTiao;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Ads;
 

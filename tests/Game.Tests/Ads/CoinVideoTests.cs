@@ -2,6 +2,7 @@ using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 using Zenpile.Game.Tests.Classic;
 
 namespace Zenpile.Game.Tests.Ads;

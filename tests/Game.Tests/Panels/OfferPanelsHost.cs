@@ -4,6 +4,7 @@ using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Panels;
 

@@ -4,6 +4,7 @@ using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 using Zenpile.Game.Tests.Presentation;
 
 namespace Zenpile.Game.Tests.Shell;
