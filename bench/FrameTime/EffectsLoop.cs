@@ -3,6 +3,7 @@ using System.Numerics;
 using Zenpile.Engine;
 using Zenpile.Engine.Raylib;
 using Zenpile.Game;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Bench.FrameTime;
 
@@ -17,6 +18,7 @@ internal static class EffectsLoop
     {
         var assets = RepositoryAssets();
         var data = Path.Combine(Path.GetTempPath(), "zenpile-frametime-effects-" + Environment.ProcessId);
+        DesktopServices.Use();
         using var host = new RaylibHost(new HostOptions { Title = "FrameTime", CanvasSize = AppSceneBuilder.CanvasSize, DataFolderName = AppSceneBuilder.DataFolderName, AssetsRoot = assets, WindowSize = size, QuitAfterSeconds = seconds + 9, DataPath = data })
         {
             TargetFps = capped ? 60 : 0,

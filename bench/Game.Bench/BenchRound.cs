@@ -3,6 +3,7 @@ using Toolkit;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Bench.Game;
 
@@ -16,6 +17,7 @@ internal static class BenchRound
     public static HeadlessHost Start()
     {
         SingletonRegistry.ForgetAll();
+        DesktopServices.Use();
         var host = new HeadlessHost(global::Zenpile.Game.AppSceneBuilder.CanvasSize, FindAssets(), windowWidth: 80, windowHeight: 142) { FixedStep = 1f / 20f };
 
         // A returning player: the guided first shot is behind them.

@@ -29,6 +29,8 @@ var hostOptions = new HostOptions
     ScreenshotPath = options.Screenshot,
 };
 
+// The desktop stands in for the phone's video and ad services.
+Zenpile.Game.Desktop.DesktopServices.Use();
 using var host = new RaylibHost(hostOptions);
 
 // Decoding the first screens' pictures overlaps the opening of the window.

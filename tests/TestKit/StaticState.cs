@@ -1,12 +1,13 @@
 using Toolkit;
 using TouTiao;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.TestKit;
 
 /// <summary>
 /// The process-wide state a test can leave behind: the single-instance registrations, the Java side of the
-/// bridge with its queued calls, and the ad SDK's flag. A fixture resets it before it builds and after it is done.
+/// bridge with its queued calls (the desktop side and ad provider are chosen afresh), and the ad SDK's flag. A fixture resets it before it builds and after it is done.
 /// </summary>
 public static class StaticState
 {
@@ -14,7 +15,7 @@ public static class StaticState
     {
         SingletonRegistry.ForgetAll();
         JavaBridge.Clear();
-        JavaBridge.Current = new DesktopJavaSide();
+        DesktopServices.Use();
         ChuanShanJiaSDK.flag_is_have_ad_redio = false;
     }
 }

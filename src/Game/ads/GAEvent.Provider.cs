@@ -1,87 +1,56 @@
-using TouTiao;
 using Zenpile.Game.Ads;
 
 namespace Zenpile.Game;
 
 /// <summary>
-/// Hooks of a full-screen ad and platform-service provider. The desktop has no full-screen ads: nothing of
-/// that kind is ever fetched or shown, and the game's flows carry on through the scheduler's callbacks
-/// instead. Reward videos for coins come from the desktop video stand-in, so that the reward-video offer's
-/// wait can end in a video.
+/// Hooks of a full-screen ad and platform-service provider, passed on to the provider in use. The program
+/// chooses the provider; until it does, none is there and no ad or video is ever ready.
 /// </summary>
 public partial class GAEvent
 {
-    /// <summary>Whether a reward video is ready; asking starts a load when none is loaded or loading.</summary>
-    public bool FetchVideo(EAdName type)
+    private static IAdProvider s_provider = new NoAdProvider();
+
+    /// <summary>The provider behind these hooks; one for the whole process, like the Java side.</summary>
+    public static IAdProvider Provider
     {
-        if (JavaBridge.Current is not DesktopJavaSide side)
+        get => Volatile.Read(ref s_provider);
+        set
         {
-            return false;
-        }
+            if (value == null!)
+            {
+                DebugManager.LogError("GAEvent.Provider: null is not a provider; keeping " + s_provider.GetType().Name);
+                return;
+            }
 
-        if (side.HasVideo)
-        {
-            return true;
+            Volatile.Write(ref s_provider, value);
         }
-
-        side.RequestVideo();
-        return false;
     }
 
-    public bool FetchBigAd(EAdName ad) => false;
+    /// <summary>Whether a reward video is ready; asking may start a load.</summary>
+    public bool FetchVideo(EAdName type) => Provider.FetchVideo(type);
 
-    public void ShowBigAd(EAdName ad)
-    {
-    }
+    public bool FetchBigAd(EAdName ad) => Provider.FetchBigAd(ad);
+
+    public void ShowBigAd(EAdName ad) => Provider.ShowBigAd(ad);
 
     /// <summary>A reward video is on screen, so its answer is still to come.</summary>
-    public bool VideoShowing => JavaBridge.Current is DesktopJavaSide { Showing: true };
+    public bool VideoShowing => Provider.VideoShowing;
 
     /// <summary>Shows a reward video; its result goes to the game controller.</summary>
-    public void ShowVideo(EAdName videoType)
-    {
-        if (JavaBridge.Current is DesktopJavaSide side)
-        {
-            // The coin videos play the one loaded video that the continue offer also counts on: showing it
-            // uses it up, and its answer asks for the next.
-            ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-            side.ShowVideo(watched =>
-            {
-                ChuanShanJiaSDK.getRewardVideo();
-                GameManager.Instance.VideoFinished(videoType, watched);
-            });
-        }
-        else
-        {
-            GameManager.Instance.VideoFinished(videoType, false);
-        }
-    }
+    public void ShowVideo(EAdName videoType) =>
+        Provider.ShowVideo(videoType, watched => GameManager.Instance.VideoFinished(videoType, watched));
 
-    public void HideBanner()
-    {
-    }
+    public void HideBanner() => Provider.HideBanner();
 
-    public void EmailTo()
-    {
-    }
+    public void EmailTo() => Provider.EmailTo();
 
-    public void ShowGameCenter()
-    {
-    }
+    public void ShowGameCenter() => Provider.ShowGameCenter();
 
-    public void SubmitScore(int score)
-    {
-    }
+    public void SubmitScore(int score) => Provider.SubmitScore(score);
 
-    public void Share(int score)
-    {
-    }
+    public void Share(int score) => Provider.Share(score);
 
-    public void OpenUrl()
-    {
-    }
+    public void OpenUrl() => Provider.OpenUrl();
 
-    public void PushAdCross(string name)
-    {
-    }
+    public void PushAdCross(string name) => Provider.PushAdCross(name);
 }

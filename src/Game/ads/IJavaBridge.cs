@@ -14,4 +14,7 @@ public interface IJavaBridge
 
     /// <summary>Calls a static method of the class; may be called from any thread.</summary>
     void CallStatic(JavaClass javaClass, string methodName, params object?[] args);
+
+    /// <summary>The player this side lends for videos shown outside its SDK classes; none where it lends none.</summary>
+    IRewardVideoPlayer? Videos => null;
 }

@@ -11,9 +11,9 @@ namespace Zenpile.Game.Ads;
 public static class JavaBridge
 {
     private static readonly ConcurrentQueue<Action<Scene>> s_queue = new();
-    private static IJavaBridge s_current = new DesktopJavaSide();
+    private static IJavaBridge s_current = new NoJavaSide();
 
-    /// <summary>The Java side in use; the desktop stand-in unless replaced (tests script their own).</summary>
+    /// <summary>The Java side in use, which the program chooses; none until then (tests script their own).</summary>
     public static IJavaBridge Current
     {
         get => Volatile.Read(ref s_current);

@@ -2,7 +2,7 @@ using System.Numerics;
 using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Game.Ads;
-using Zenpile.Game.Ui;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Ads;
 

@@ -1,6 +1,6 @@
 using TouTiao;
 using Zenpile.Engine;
-using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Panels;
 

@@ -3,6 +3,7 @@ using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Panels;
 

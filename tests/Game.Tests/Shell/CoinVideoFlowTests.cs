@@ -1,5 +1,5 @@
 using Zenpile.Engine;
-using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 using Zenpile.Game.Tests.Data;
 
 namespace Zenpile.Game.Tests.Shell;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zenpile.Engine;
-using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Shell;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
 using Zenpile.Game.Tests.Presentation;
 
 namespace Zenpile.Game.Tests.Shell;

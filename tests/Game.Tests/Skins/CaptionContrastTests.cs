@@ -1,8 +1,8 @@
-using Zenpile.Game.Ui;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Zenpile.Engine;
+using Zenpile.Game.Desktop;
 
 namespace Zenpile.Game.Tests.Skins;
 

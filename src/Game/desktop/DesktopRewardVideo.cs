@@ -1,7 +1,7 @@
 using Zenpile.Engine;
-using Zenpile.Game.Ui;
+using Zenpile.Game.Ads;
 
-namespace Zenpile.Game.Ads;
+namespace Zenpile.Game.Desktop;
 
 /// <summary>
 /// The desktop Java side's video player in the scene: the load timer, the one loaded video and the overlay

@@ -1,4 +1,4 @@
-namespace Zenpile.Game.Ads;
+namespace Zenpile.Game.Desktop;
 
 /// <summary>How the desktop stand-in of the Java side answers a shown rewarded video.</summary>
 public enum DesktopVideoAnswer

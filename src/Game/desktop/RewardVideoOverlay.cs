@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zenpile.Engine;
 
-namespace Zenpile.Game.Ui;
+namespace Zenpile.Game.Desktop;
 
 /// <summary>
 /// What the desktop shows in place of a rewarded video: a dimmed canvas, a panel with the title, a countdown

@@ -1,16 +1,18 @@
 using TouTiao;
 using Zenpile.Engine;
+using Zenpile.Game.Ads;
 
-namespace Zenpile.Game.Ads;
+namespace Zenpile.Game.Desktop;
 
 /// <summary>
 /// The desktop's stand-in for the Java side of the SDK wrappers. A requested rewarded video is reported
 /// loaded <see cref="LoadSeconds"/> later; showing it opens a short "Reward video" overlay and answers success
 /// when its countdown ends or failure when it is closed early. Every answer goes back through
 /// <see cref="JavaBridge.SendMessage"/> to <see cref="TTSDKCallBack"/>, as the Java side's would. Calls may come
-/// from any thread; their work runs on the main thread at the bridge's next delivery.
+/// from any thread; their work runs on the main thread at the bridge's next delivery. It lends its video
+/// player to the desktop ad provider, so the coin videos play the same loaded video.
 /// </summary>
-public sealed class DesktopJavaSide : IJavaBridge
+public sealed class DesktopJavaSide : IJavaBridge, IRewardVideoPlayer
 {
     public DesktopVideoAnswer Answer { get; set; } = DesktopVideoAnswer.Player;
 
@@ -53,6 +55,8 @@ public sealed class DesktopJavaSide : IJavaBridge
         var copy = args == null ? [] : (object?[])args.Clone();
         JavaBridge.Post(() => Run(javaClass.Name, methodName, copy));
     }
+
+    public IRewardVideoPlayer Videos => this;
 
     /// <summary>Whether a video is loaded and ready to be shown (the coin videos' provider asks this).</summary>
     public bool HasVideo => Player() is { Loaded: true };
