@@ -41,5 +41,7 @@ internal static class SingletonRegistry
     /// running one. With no running scene only destruction counts.
     /// </summary>
     public static bool IsGone(Behaviour? behaviour) =>
+#pragma warning disable RS0030 // a static view of the game: it reads the running scene as the engine's facades do
         behaviour == null || behaviour.IsDestroyed || (Scene.Current is { } current && behaviour.Scene != current);
+#pragma warning restore RS0030
 }

@@ -115,7 +115,7 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
             return;
         }
 
-        var output = Scene.Current?.Audio;
+        var output = Scene?.Audio;
         if (output is { IsAvailable: true })
         {
             output.PlayOneShot(clip);

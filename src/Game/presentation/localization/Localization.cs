@@ -19,7 +19,9 @@ public sealed class Localization : Singleton<Localization>
 
     public Localization()
     {
+#pragma warning disable RS0030 // the text table is a plain object the whole game shares
         var device = Scene.Current?.Platform.SystemLanguage;
+#pragma warning restore RS0030
         ResetLanguage((int)LanguageChoice.FromCulture(device));
     }
 
@@ -59,7 +61,9 @@ public sealed class Localization : Singleton<Localization>
         }
 
         var language = LanguageChoice.FromStored(systemLanguage);
+#pragma warning disable RS0030 // the text table is a plain object the whole game shares
         var glyphs = Scene.Current?.Glyphs;
+#pragma warning restore RS0030
         foreach (var row in table.Data)
         {
             if (row == null || string.IsNullOrEmpty(row.Key))
