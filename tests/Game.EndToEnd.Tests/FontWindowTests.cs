@@ -33,7 +33,10 @@ public sealed partial class FontWindowTests : IDisposable
             TimeSpan.FromSeconds(60),
             environment: new Dictionary<string, string?>
             {
-                ["FONTCONFIG_FILE"] = config, ["LC_ALL"] = null, ["LC_MESSAGES"] = null, ["LANG"] = lang,
+                ["FONTCONFIG_FILE"] = config,
+                ["LC_ALL"] = null,
+                ["LC_MESSAGES"] = null,
+                ["LANG"] = lang,
             });
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.Errors}");

@@ -69,30 +69,30 @@ public class Image : Graphic
                 DrawSliced(renderer, world, rect, sprite, color);
                 return;
             case ImageType.FilledHorizontal:
-            {
-                var f = Math.Clamp(FillAmount, 0f, 1f);
-                if (f <= 0)
                 {
-                    return;
-                }
+                    var f = Math.Clamp(FillAmount, 0f, 1f);
+                    if (f <= 0)
+                    {
+                        return;
+                    }
 
-                rect = rect with { Width = rect.Width * f };
-                source = source with { Width = source.Width * f };
-                break;
-            }
+                    rect = rect with { Width = rect.Width * f };
+                    source = source with { Width = source.Width * f };
+                    break;
+                }
 
             case ImageType.FilledVertical:
-            {
-                var f = Math.Clamp(FillAmount, 0f, 1f);
-                if (f <= 0)
                 {
-                    return;
-                }
+                    var f = Math.Clamp(FillAmount, 0f, 1f);
+                    if (f <= 0)
+                    {
+                        return;
+                    }
 
-                rect = rect with { Height = rect.Height * f };
-                source = new RectF(source.X, source.Y + (source.Height * (1 - f)), source.Width, source.Height * f);
-                break;
-            }
+                    rect = rect with { Height = rect.Height * f };
+                    source = new RectF(source.X, source.Y + (source.Height * (1 - f)), source.Width, source.Height * f);
+                    break;
+                }
         }
 
         if (PreserveAspect && Type == ImageType.Simple)

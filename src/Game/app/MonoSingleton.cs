@@ -6,7 +6,7 @@ namespace Toolkit;
 /// A manager behaviour that exists once and is reached through <see cref="Instance"/>.
 /// It is registered by whichever comes first: its own creation hook or the first lookup.
 /// A registration that points at a destroyed behaviour or into a scene that is no longer
-/// <see cref="Scene.Current"/> is forgotten by the next lookup or registration.
+/// the running scene is forgotten by the next lookup or registration.
 /// </summary>
 /// <remarks>Overrides of <c>Awake</c> and <c>OnDestroy</c> call the base first.</remarks>
 public abstract class MonoSingleton<T> : Behaviour

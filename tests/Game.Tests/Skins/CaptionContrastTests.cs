@@ -79,7 +79,8 @@ public sealed class CaptionContrastTests
         {
             ui.CloseHomePanel(null, 0);
             ui.OpenPopPanel(null, 0);
-        });
+        }
+        );
     }
 
     private static IEnumerable<(string, Action)> RoundScreens(SkinApp app)

@@ -23,7 +23,10 @@ internal sealed class GameShowPanel : IDisposable
         Slide = Root.CreateChild("Slide");
         Panel.m_ShowList.Add(new ShowMoveObject
         {
-            m_Object = Slide, m_StartValue = new Vector3(0, 100, 0), m_EndValue = new Vector3(0, 900, 0), m_Time = 0.3f,
+            m_Object = Slide,
+            m_StartValue = new Vector3(0, 100, 0),
+            m_EndValue = new Vector3(0, 900, 0),
+            m_Time = 0.3f,
         });
 
         Faded = Root.CreateChild("Faded");
@@ -32,13 +35,20 @@ internal sealed class GameShowPanel : IDisposable
         FadedText = Faded.CreateChild("Label").AddBehaviour<Text>();
         Panel.m_ShowAphlaList.Add(new ShowAphlaObject
         {
-            m_Object = Faded, m_StartColor = Color.White, m_EndColor = Color.Clear, m_Time = 0.2f, m_Delay = 0.1f,
+            m_Object = Faded,
+            m_StartColor = Color.White,
+            m_EndColor = Color.Clear,
+            m_Time = 0.2f,
+            m_Delay = 0.1f,
         });
 
         Grown = Root.CreateChild("Grown");
         Panel.m_ShowScaleList.Add(new ShowScaleObject
         {
-            m_Object = Grown, m_StartScale = Vector3.One, m_EndScale = Vector3.Zero, m_Time = 0.25f,
+            m_Object = Grown,
+            m_StartScale = Vector3.One,
+            m_EndScale = Vector3.Zero,
+            m_Time = 0.25f,
         });
 
         Panel.Init();

@@ -13,37 +13,37 @@ public static class Shapes
         switch (t.Style)
         {
             case SkinStyle.Neon:
-            {
-                var inner = r;
-                inner.Inflate(-5, -5);
-                using (var fill = Vertical(inner, Col.Mix(Col.Hex("#0C0B18"), color, 0.25f), Col.Hex("#0A0914")))
                 {
-                    c.DrawRoundRect(inner, radius, radius, fill);
-                }
+                    var inner = r;
+                    inner.Inflate(-5, -5);
+                    using (var fill = Vertical(inner, Col.Mix(Col.Hex("#0C0B18"), color, 0.25f), Col.Hex("#0A0914")))
+                    {
+                        c.DrawRoundRect(inner, radius, radius, fill);
+                    }
 
-                GlowRRect(c, inner, radius, color, 6, 8);
-                using var line = Stroke(color, 4);
-                c.DrawRoundRect(inner, radius, radius, line);
-                using var core = Stroke(Col.Alpha(Col.Lighten(color, 0.7f), 0.9f), 1.4f);
-                c.DrawRoundRect(inner, radius, radius, core);
-                return;
-            }
+                    GlowRRect(c, inner, radius, color, 6, 8);
+                    using var line = Stroke(color, 4);
+                    c.DrawRoundRect(inner, radius, radius, line);
+                    using var core = Stroke(Col.Alpha(Col.Lighten(color, 0.7f), 0.9f), 1.4f);
+                    c.DrawRoundRect(inner, radius, radius, core);
+                    return;
+                }
 
             case SkinStyle.Notebook:
-            {
-                var face = r;
-                face.Inflate(-3, -3);
-                using (var marker = Fill(Col.Alpha(color, 0.92f)))
                 {
-                    marker.PathEffect = SKPathEffect.CreateDiscrete(16, 1.8f, 5);
-                    c.DrawRoundRect(face, radius, radius, marker);
-                }
+                    var face = r;
+                    face.Inflate(-3, -3);
+                    using (var marker = Fill(Col.Alpha(color, 0.92f)))
+                    {
+                        marker.PathEffect = SKPathEffect.CreateDiscrete(16, 1.8f, 5);
+                        c.DrawRoundRect(face, radius, radius, marker);
+                    }
 
-                using var ink = Stroke(Col.Hex("#2B3A67"), 3.5f);
-                ink.PathEffect = SKPathEffect.CreateDiscrete(12, 1.2f, 9);
-                c.DrawRoundRect(face, radius, radius, ink);
-                return;
-            }
+                    using var ink = Stroke(Col.Hex("#2B3A67"), 3.5f);
+                    ink.PathEffect = SKPathEffect.CreateDiscrete(12, 1.2f, 9);
+                    c.DrawRoundRect(face, radius, radius, ink);
+                    return;
+                }
         }
 
         Shadow(c, r, radius, depth * 0.4f, 3, 0.3f);
@@ -95,35 +95,35 @@ public static class Shapes
         switch (t.Style)
         {
             case SkinStyle.Neon:
-            {
-                var inner = r;
-                inner.Inflate(-8, -8);
-                using (var f = Fill(fill))
                 {
-                    c.DrawRoundRect(inner, radius, radius, f);
-                }
+                    var inner = r;
+                    inner.Inflate(-8, -8);
+                    using (var f = Fill(fill))
+                    {
+                        c.DrawRoundRect(inner, radius, radius, f);
+                    }
 
-                GlowRRect(c, inner, radius, edge, 7, 9);
-                using var line = Stroke(edge, edgeWidth * 0.7f);
-                c.DrawRoundRect(inner, radius, radius, line);
-                return;
-            }
+                    GlowRRect(c, inner, radius, edge, 7, 9);
+                    using var line = Stroke(edge, edgeWidth * 0.7f);
+                    c.DrawRoundRect(inner, radius, radius, line);
+                    return;
+                }
 
             case SkinStyle.Notebook:
-            {
-                var inner = r;
-                inner.Inflate(-4, -4);
-                Shadow(c, inner, radius, 3, 3, 0.15f);
-                using (var f = Fill(fill))
                 {
-                    c.DrawRoundRect(inner, radius, radius, f);
-                }
+                    var inner = r;
+                    inner.Inflate(-4, -4);
+                    Shadow(c, inner, radius, 3, 3, 0.15f);
+                    using (var f = Fill(fill))
+                    {
+                        c.DrawRoundRect(inner, radius, radius, f);
+                    }
 
-                using var ink = Stroke(edge, edgeWidth * 0.6f);
-                ink.PathEffect = SKPathEffect.CreateDiscrete(14, 1.2f, 21);
-                c.DrawRoundRect(inner, radius, radius, ink);
-                return;
-            }
+                    using var ink = Stroke(edge, edgeWidth * 0.6f);
+                    ink.PathEffect = SKPathEffect.CreateDiscrete(14, 1.2f, 21);
+                    c.DrawRoundRect(inner, radius, radius, ink);
+                    return;
+                }
         }
 
         var body = r;
