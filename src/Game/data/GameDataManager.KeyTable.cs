@@ -66,15 +66,18 @@ public sealed partial class GameDataManager
         StoredKey.Count(C_ItemGuide, static d => ref d.m_ItemGuide, After, max: 1),
 
         // Its range depends on the stored board, so it is read after it.
-        StoredKey.Amount(C_DOWNVALUE, static d => ref d.m_DownValue, StoredGroup.ReadWithBoard | StoredGroup.Round),
+        StoredKey.Amount(C_DOWNVALUE, static d => ref d.m_DownValue, StoredGroup.ReadWithBoard | StoredGroup.Round, max: static d => d.DeepestDescent()),
     ];
 
-    /// <summary>Reads the table's keys that start-up reads at this point: before or after the day refresh.</summary>
-    private void LoadKeys(bool afterDayRefresh)
+    /// <summary>
+    /// Reads the table's keys that start-up reads at this point: <see cref="StoredGroup.None"/> for those read
+    /// first, <see cref="StoredGroup.AfterDayRefresh"/> or <see cref="StoredGroup.ReadWithBoard"/> for the later ones.
+    /// </summary>
+    private void LoadKeys(StoredGroup point)
     {
         foreach (var key in StoredKeys)
         {
-            if (!key.In(StoredGroup.ReadWithBoard) && key.In(StoredGroup.AfterDayRefresh) == afterDayRefresh)
+            if ((key.Groups & (StoredGroup.AfterDayRefresh | StoredGroup.ReadWithBoard)) == point)
             {
                 key.Load(this);
             }

@@ -11,7 +11,7 @@ public sealed partial class GameDataManager
     {
         LoadSkins();
 
-        LoadKeys(afterDayRefresh: false);
+        LoadKeys(StoredGroup.None);
 
         refreshDataEveryday();
 
@@ -22,7 +22,7 @@ public sealed partial class GameDataManager
             m_GALoginState = 1;
         }
 
-        LoadKeys(afterDayRefresh: true);
+        LoadKeys(StoredGroup.AfterDayRefresh);
         m_CombineValue = m_CombineValueDef;
 
         CheckLevelProgress();
@@ -42,18 +42,21 @@ public sealed partial class GameDataManager
         ResetBrickNumDic();
         if (m_PopGame)
         {
+            // The descent is read with the board it belongs to: no running round is stored sunk past the dead line.
             LoadSavedRound();
+            LoadKeys(StoredGroup.ReadWithBoard);
         }
-
-        // Read with the board it belongs to: no running round is stored sunk past the dead line.
-        m_DownValue = m_PopGame ? ReadFloat(C_DOWNVALUE, 0, DeepestDescent()) : 0;
+        else
+        {
+            ResetKeys(StoredGroup.ReadWithBoard);
+        }
     }
 
     /// <summary>
     /// The deepest descent of a stored board: the board, less a shot that may still be on its way up, clears
     /// the dead line (a round that reaches it is lost and never stored running).
     /// </summary>
-    private float DeepestDescent()
+    internal float DeepestDescent()
     {
         var tallest = m_GameMode == 0 && m_BrickCount > 0 ? m_BricksInfo.Values.Select(c => c.Count).DefaultIfEmpty(0).Max() : 0;
         return Math.Max(0, MaxDownValue - (GameConstant.BrickSize * Math.Max(tallest - 1, 0)));

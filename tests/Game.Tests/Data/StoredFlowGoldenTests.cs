@@ -4,6 +4,7 @@ using Toolkit;
 using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
+using Zenpile.Game.Ads;
 
 namespace Zenpile.Game.Tests.Data;
 
@@ -39,7 +40,14 @@ public sealed class StoredFlowGoldenTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A game-over picture still being written on its worker; the folder is temporary.
+            }
         }
     }
 
@@ -247,6 +255,10 @@ public sealed class StoredFlowGoldenTests
         public GoldenApp(string dataPath, DateTime now, Action? seed)
         {
             SingletonRegistry.ForgetAll();
+
+            // No video ever loads, so no answer from another thread can change an offer halfway through a flow.
+            JavaBridge.Clear();
+            JavaBridge.Current = new DesktopJavaSide { VideosLoad = false };
             ChuanShanJiaSDK.flag_is_have_ad_redio = false;
             Host = new HeadlessHost(assetsRoot: Path.Combine(RepositoryRoot(), "assets"), dataPath: dataPath) { FixedStep = 1f / 20f };
 
