@@ -31,25 +31,10 @@ public sealed partial class GameDataManager
         }
 
         m_Day = today;
-        m_NormalMaxGameTimes = 0;
-        m_HardMaxGameTimes = 0;
-        m_HardStartTimes = 0;
-        m_GALoginState = 0;
-        m_VideoTime = 0;
-        m_process2048 = 0;
-        m_process4096 = 0;
-        m_process8192 = 0;
-        m_process_cover = false;
-        m_WatchCoinVideoTimes = 0;
-        m_LoseCount = 0;
-        m_ContinueVideo = 0;
-        m_BigEndVideo = 0;
-        m_ResumVideo = 0;
-        m_PauseVideo = 0;
-        m_OpenVideo = 0;
-        if (m_GivesItem != DailyGivesItem)
+        var gifts = m_GivesItem;
+        ResetKeys(StoredGroup.Daily);
+        if (m_GivesItem != gifts)
         {
-            m_GivesItem = DailyGivesItem;
             BuildGivesItemPool();
         }
 
@@ -64,23 +49,7 @@ public sealed partial class GameDataManager
     private void StoreDayReset()
     {
         Store(C_DAY, m_Day);
-        Store(C_NORMALMAXGAMETIMES, m_NormalMaxGameTimes);
-        Store(C_HARDMAXGAMETIMES, m_HardMaxGameTimes);
-        Store(C_HARDSTARTTIMES, m_HardStartTimes);
-        Store(C_GALOGINSTATE, m_GALoginState);
-        Store(C_DAYTWOSEND, m_VideoTime);
-        Store(C_PROCESS_2048, m_process2048);
-        Store(C_PROCESS_4096, m_process4096);
-        Store(C_PROCESS_8192, m_process8192);
-        StoreBool(C_PROCESS_COVER, m_process_cover);
-        Store(C_WATCHCOINVIDEOTIMES, m_WatchCoinVideoTimes);
-        Store(C_LoseTimeCount, m_LoseCount);
-        Store(C_CONTINUEVIDEO, m_ContinueVideo);
-        Store(C_BIGENDVIDEO, m_BigEndVideo);
-        Store(C_RESUMEVIDEO, m_ResumVideo);
-        Store(C_PAUSEVIDEO, m_PauseVideo);
-        Store(C_OPENVIDEO, m_OpenVideo);
-        Store(C_GivesItem, m_GivesItem);
+        StoreKeys(StoredGroup.Daily);
     }
 
     /// <summary>The day index counted from the first play: 1 on that day.</summary>

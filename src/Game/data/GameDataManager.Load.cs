@@ -11,41 +11,7 @@ public sealed partial class GameDataManager
     {
         LoadSkins();
 
-        m_OpenPoster = ReadCount(C_OpenPoster, 0, 1);
-        m_ItemOldSpeed = ReadFloat(C_ItemOldSpeed, 0, MaxDownSpeed);
-        m_ItemTimer = ReadFloat(C_ItemTimer, 0);
-        m_CoinTime = ReadCount(C_COINTIME, 0, GameConstant.MaxContinueTime);
-        m_NewGamer = ReadBool(C_NEWGAMER, false);
-        m_GamingTime = ReadFloat(C_GAMINGTIME, 0);
-        m_GameMode = PlayerPrefs.GetInt(C_GAMEMODE, 0);
-        m_GameLevel = PlayerPrefs.GetInt(C_GAMELEVEL, 1);
-        m_LevelUnlock = ReadCount(C_LEVELUNLOCK, 0);
-        m_isOpenAchieve = ReadCount(C_ISOPENACHIEVE, 0, 2);
-        m_MaxScore = ReadCount(C_MAXSCORE, 0);
-        m_Score = ReadCount(C_SCORE, 0);
-        m_Course = ReadBool(C_COURSE, false);
-        m_LevelCourse = ReadCount(C_LEVELCOURSE, 0);
-        m_ContineGame = ReadCount(C_BOOLCONTINUEGAME, 0, GameConstant.MaxContinueTime);
-        m_GameDay = ReadDate(C_GAMEDAY);
-        m_NewestVersionGameDay = ReadDate(C_NewestVersionGameDay);
-        m_Day = ReadDate(C_DAY);
-        m_NormalMaxGameTimes = ReadCount(C_NORMALMAXGAMETIMES, 0);
-        m_HardMaxGameTimes = ReadCount(C_HARDMAXGAMETIMES, 0);
-        m_HardStartTimes = ReadCount(C_HARDSTARTTIMES, 0);
-        m_GALoginState = ReadCount(C_GALOGINSTATE, 0, 1);
-        m_VideoTime = ReadCount(C_DAYTWOSEND, 0);
-        m_ContinueVideo = ReadCount(C_CONTINUEVIDEO, 0);
-        m_BigEndVideo = ReadCount(C_BIGENDVIDEO, 0);
-        m_ResumVideo = ReadCount(C_RESUMEVIDEO, 0);
-        m_PauseVideo = ReadCount(C_PAUSEVIDEO, 0);
-        m_OpenVideo = ReadCount(C_OPENVIDEO, 0);
-        m_process2048 = ReadCount(C_PROCESS_2048, 0);
-        m_process4096 = ReadCount(C_PROCESS_4096, 0);
-        m_process8192 = ReadCount(C_PROCESS_8192, 0);
-        m_process_cover = ReadBool(C_PROCESS_COVER, false);
-        m_WatchCoinVideoTimes = ReadCount(C_WATCHCOINVIDEOTIMES, 0);
-        m_LoseCount = ReadCount(C_LoseTimeCount, 0);
-        m_GivesItem = ReadGivesItem();
+        LoadKeys(StoredGroup.None);
 
         refreshDataEveryday();
 
@@ -56,20 +22,7 @@ public sealed partial class GameDataManager
             m_GALoginState = 1;
         }
 
-        m_ProcessOpen = ReadCount(C_PROCESSOPEN, 0, 1);
-        m_ProcessFirstShoot = ReadCount(C_PROCESSFIRSTSHOOT, 0, 1);
-        m_isFirstTouch = ReadCount(C_FIRSTTOUCH, 0, 1);
-        m_Money = ReadCount(C_MONEY, GameStartMoney);
-        m_getMoney = ReadCount(C_GETMONEY, 0);
-        m_Audio = ReadBool(C_AUDIO, true);
-        m_PhoneShake = ReadBool(C_PHONESHAKE, true);
-        m_Grade = ReadBool(C_GRADE, false);
-        m_GradeTimer = ReadCount(C_GRADETIMER, 0);
-        m_AD = ReadBool(C_AD, true);
-        m_DownSpeed = ReadFloat(C_DOWNSPEED, m_DownSpeedDef, MaxDownSpeed);
-        m_BrickCount = ReadCount(C_BRICKCOUNT, 0);
-        m_PopGame = ReadBool(C_POPGame, false);
-        m_ItemGuide = ReadCount(C_ItemGuide, 0, 1);
+        LoadKeys(StoredGroup.AfterDayRefresh);
         m_CombineValue = m_CombineValueDef;
 
         CheckLevelProgress();
@@ -89,18 +42,21 @@ public sealed partial class GameDataManager
         ResetBrickNumDic();
         if (m_PopGame)
         {
+            // The descent is read with the board it belongs to: no running round is stored sunk past the dead line.
             LoadSavedRound();
+            LoadKeys(StoredGroup.ReadWithBoard);
         }
-
-        // Read with the board it belongs to: no running round is stored sunk past the dead line.
-        m_DownValue = m_PopGame ? ReadFloat(C_DOWNVALUE, 0, DeepestDescent()) : 0;
+        else
+        {
+            ResetKeys(StoredGroup.ReadWithBoard);
+        }
     }
 
     /// <summary>
     /// The deepest descent of a stored board: the board, less a shot that may still be on its way up, clears
     /// the dead line (a round that reaches it is lost and never stored running).
     /// </summary>
-    private float DeepestDescent()
+    internal float DeepestDescent()
     {
         var tallest = m_GameMode == 0 && m_BrickCount > 0 ? m_BricksInfo.Values.Select(c => c.Count).DefaultIfEmpty(0).Max() : 0;
         return Math.Max(0, MaxDownValue - (GameConstant.BrickSize * Math.Max(tallest - 1, 0)));

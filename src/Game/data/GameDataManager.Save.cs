@@ -41,78 +41,27 @@ public sealed partial class GameDataManager
             m_Score = score;
         }
 
-        StoreBool(C_POPGame, m_PopGame);
-        Store(C_BOOLCONTINUEGAME, m_ContineGame);
-        Store(C_SCORE, m_Score);
-
         m_MaxScore = Math.Max(score, m_MaxScore);
-        Store(C_MAXSCORE, m_MaxScore);
-
         refreshDataEveryday();
-
-        Store(C_GAMEDAY, m_GameDay);
-        Store(C_WATCHCOINVIDEOTIMES, m_WatchCoinVideoTimes);
-        Store(C_CONTINUEVIDEO, m_ContinueVideo);
-        Store(C_BIGENDVIDEO, m_BigEndVideo);
-        Store(C_RESUMEVIDEO, m_ResumVideo);
-        Store(C_PAUSEVIDEO, m_PauseVideo);
-        Store(C_OPENVIDEO, m_OpenVideo);
-        Store(C_GALOGINSTATE, m_GALoginState);
-        Store(C_NORMALMAXGAMETIMES, m_NormalMaxGameTimes);
-        Store(C_HARDMAXGAMETIMES, m_HardMaxGameTimes);
-        Store(C_HARDSTARTTIMES, m_HardStartTimes);
-        Store(C_DAY, m_Day);
-        Store(C_MONEY, m_Money);
-        StoreBool(C_GRADE, m_Grade);
-        Store(C_GRADETIMER, m_GradeTimer);
-        StoreBool(C_AUDIO, m_Audio);
-        StoreBool(C_PHONESHAKE, m_PhoneShake);
+        StoreKeys(StoredGroup.Bulk);
         PlayerPrefs.SetString(C_USESKIN, m_UseSkinType.ToString());
-        Store(C_PROCESSOPEN, m_ProcessOpen);
-        Store(C_PROCESS_2048, m_process2048);
-        Store(C_PROCESS_4096, m_process4096);
-        Store(C_PROCESS_8192, m_process8192);
-        StoreBool(C_PROCESS_COVER, m_process_cover);
-        Store(C_DAYTWOSEND, m_VideoTime);
 
         m_BrickCount = 0;
         if (roundEnded)
         {
             saveGamingMap(true);
             saveGamingMergeNum(true);
-            Store(C_GAMINGTIME, 0f);
-            Store(C_BRICKCOUNT, 0);
-            m_DownValue = 0;
-            Store(C_DOWNVALUE, m_DownValue);
-            m_DownSpeed = m_DownSpeedDef;
-            Store(C_DOWNSPEED, m_DownSpeed);
-            m_isOpenAchieve = 0;
-            m_getMoney = 0;
-            m_CoinTime = 0;
-            m_ItemOldSpeed = 0;
-            m_ItemTimer = 0;
-            Store(C_ISOPENACHIEVE, 0);
-            Store(C_GETMONEY, 0);
-            Store(C_COINTIME, 0);
-            Store(C_ItemOldSpeed, 0f);
-            Store(C_ItemTimer, 0f);
+            ResetKeys(StoredGroup.Round);
         }
         else
         {
             saveGamingMap(false);
             saveGamingMergeNum(false);
-            Store(C_BRICKCOUNT, m_BrickCount);
             m_DownValue = ContinueCutsStoredBoard() ? 0 : board.DownValue;
-            Store(C_DOWNVALUE, m_DownValue);
-            Store(C_DOWNSPEED, m_DownSpeed);
-            Store(C_ISOPENACHIEVE, m_isOpenAchieve);
-            Store(C_GETMONEY, m_getMoney);
             m_GamingTime = GamePlayManager.Instance.GameTime;
-            Store(C_GAMINGTIME, m_GamingTime);
-            Store(C_COINTIME, m_CoinTime);
-            Store(C_ItemOldSpeed, m_ItemOldSpeed);
-            Store(C_ItemTimer, m_ItemTimer);
         }
+
+        StoreKeys(StoredGroup.Round);
     }
 
     /// <summary>A new round is set up on the board; the save that ends it counts it.</summary>

@@ -11,7 +11,7 @@ namespace Zenpile.Game;
 public sealed partial class GameDataManager
 {
     /// <summary>The fastest descent a speed level gives.</summary>
-    private float MaxDownSpeed => m_DownSpeedDef * SpeedArray.Values.Max();
+    internal float MaxDownSpeed => m_DownSpeedDef * SpeedArray.Values.Max();
 
     /// <summary>Past the dead line every board is lost, so no round is stored sunk deeper.</summary>
     private const float MaxDownValue = -GameConstant.GameOverHeight;
@@ -20,7 +20,7 @@ public sealed partial class GameDataManager
     internal const int ClassicColumnBricks = GameConstant.GameMapRow + 1;
 
     /// <summary>A flag stored as 1 or 0; read as true only for exactly 1.</summary>
-    private static bool ReadBool(string key, bool defaultValue)
+    internal static bool ReadBool(string key, bool defaultValue)
     {
         var value = PlayerPrefs.GetInt(key, defaultValue ? 1 : 0);
         if (value is not (0 or 1))
@@ -32,7 +32,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>A count from 0 to <paramref name="max"/>; out of range, the nearer end.</summary>
-    private static int ReadCount(string key, int defaultValue, int max = int.MaxValue)
+    internal static int ReadCount(string key, int defaultValue, int max = int.MaxValue)
     {
         var value = PlayerPrefs.GetInt(key, defaultValue);
         if (value >= 0 && value <= max)
@@ -49,7 +49,7 @@ public sealed partial class GameDataManager
     /// A time, speed or offset from 0 to <paramref name="max"/>: above it, the maximum; negative or not a
     /// number, the default.
     /// </summary>
-    private static float ReadFloat(string key, float defaultValue, float max = float.MaxValue)
+    internal static float ReadFloat(string key, float defaultValue, float max = float.MaxValue)
     {
         var value = PlayerPrefs.GetFloat(key, defaultValue);
         if (float.IsFinite(value) && value >= 0 && value <= max)
@@ -66,7 +66,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>A date number year·10000 + month·100 + day, or 0 for no date.</summary>
-    private static int ReadDate(string key)
+    internal static int ReadDate(string key)
     {
         var value = PlayerPrefs.GetInt(key, 0);
         if (value == 0 || DayNumber.TryToDate(value, out _))
@@ -79,9 +79,9 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>One gift per item and day: each decimal place of the three is 0 or 1.</summary>
-    private static int ReadGivesItem()
+    internal static int ReadGivesItem(string key, int defaultValue)
     {
-        var value = PlayerPrefs.GetInt(C_GivesItem, DailyGivesItem);
+        var value = PlayerPrefs.GetInt(key, defaultValue);
         var sound = 0;
         for (int place = 1, rest = Math.Max(value, 0); place <= 100; place *= 10, rest /= 10)
         {
@@ -90,7 +90,7 @@ public sealed partial class GameDataManager
 
         if (sound != value)
         {
-            Repaired(C_GivesItem, "is not a set of gifts left", value, sound);
+            Repaired(key, "is not a set of gifts left", value, sound);
         }
 
         return sound;
