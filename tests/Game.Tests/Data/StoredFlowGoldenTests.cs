@@ -5,6 +5,8 @@ using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game.Ads;
+using Zenpile.Game.Desktop;
+using Zenpile.TestKit;
 
 namespace Zenpile.Game.Tests.Data;
 
@@ -254,13 +256,11 @@ public sealed class StoredFlowGoldenTests
     {
         public GoldenApp(string dataPath, DateTime now, Action? seed)
         {
-            SingletonRegistry.ForgetAll();
+            StaticState.Reset();
 
             // No video ever loads, so no answer from another thread can change an offer halfway through a flow.
-            JavaBridge.Clear();
             JavaBridge.Current = new DesktopJavaSide { VideosLoad = false };
-            ChuanShanJiaSDK.flag_is_have_ad_redio = false;
-            Host = new HeadlessHost(assetsRoot: Path.Combine(RepositoryRoot(), "assets"), dataPath: dataPath) { FixedStep = 1f / 20f };
+            Host = new HeadlessHost(AppSceneBuilder.CanvasSize, assetsRoot: TestPaths.Assets, dataPath: dataPath) { FixedStep = 1f / 20f };
 
             // The language is chosen, so that the machine's culture does not show in the stored file.
             PlayerPrefs.SetInt("Localization_Key", 2);
