@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Toolkit;
 using Zenpile.Engine;
@@ -17,6 +18,10 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
     public const string WriterThreadName = "ThreadWrite";
 
     private readonly object obj = new();
+
+    // Temporary files being written right now by any writer of this process (a scene that is being replaced
+    // may still have one on its way): they are not leftovers.
+    private static readonly ConcurrentDictionary<string, bool> s_Writing = new(StringComparer.Ordinal);
 
     // Per target file (full path): the ticket of the newest write that reached it. Guarded by obj.
     private readonly Dictionary<string, long> m_Landed = new(StringComparer.Ordinal);
@@ -94,6 +99,7 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
             // followed; the rename then replaces whatever sits at the target itself, never a link's target.
             var temp = Path.Combine(Path.GetDirectoryName(target)!, TempName(target, Convert.ToHexString(RandomNumberGenerator.GetBytes(8))));
             var created = false;
+            s_Writing[temp] = true;
             try
             {
                 using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -116,6 +122,10 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
                     TryDelete(temp);
                 }
             }
+            finally
+            {
+                s_Writing.TryRemove(temp, out _);
+            }
         }
     }
 
@@ -124,6 +134,7 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
     {
         try
         {
+            target = Path.GetFullPath(target);
             var folder = Path.GetDirectoryName(target);
             if (folder == null || !Directory.Exists(folder))
             {
@@ -132,7 +143,10 @@ public sealed class ThreadManager : MonoSingleton<ThreadManager>
 
             foreach (var file in Directory.EnumerateFiles(folder, TempName(target, "*")))
             {
-                TryDelete(file);
+                if (!s_Writing.ContainsKey(file))
+                {
+                    TryDelete(file);
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
