@@ -1,7 +1,7 @@
 using Toolkit;
 using EngineLog = Zenpile.Engine.Log;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>The game's debug log: passes messages to the engine's log while <see cref="DEBUG"/> is on.</summary>
 public sealed class DebugManager : SingleInstance<DebugManager>

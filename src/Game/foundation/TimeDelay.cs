@@ -1,7 +1,7 @@
 using Toolkit;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// Runs actions after a delay in scaled game time, from its per-frame step. An action fires once, at the

@@ -1,4 +1,4 @@
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>One delayed action: the seconds still to wait (counting down) and what to run then.</summary>
 public sealed class TimeDelayInfo

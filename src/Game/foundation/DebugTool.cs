@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>An error log with its own switch, independent of <see cref="DebugManager"/>.</summary>
 public static class DebugTool

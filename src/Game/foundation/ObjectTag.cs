@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>A string tag on a scene object, with hooks for when the object is taken from or given back to a pool.</summary>
 public class ObjectTag : Behaviour

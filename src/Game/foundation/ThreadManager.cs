@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using Toolkit;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// Writes byte arrays to files on worker threads named "ThreadWrite", so that the frame never waits for the

@@ -1,7 +1,7 @@
 using Toolkit;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// Loads packaged resources in the background and hands each one to its callback on the main thread, from

@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>Caches its own scene object's transform node when it is created.</summary>
 public class SelfTransform : Behaviour

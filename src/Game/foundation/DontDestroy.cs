@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>Keeps its scene object alive across scene loads.</summary>
 public sealed class DontDestroy : Behaviour
