@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real CourseBuilder exists: an empty tutorial overlay card, hidden.</summary>
 public static class CourseBuilder

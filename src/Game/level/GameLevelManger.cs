@@ -1,7 +1,7 @@
 using Toolkit;
 using Zenpile.Game.Generator;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>
 /// Stand-in until the real GameLevelManger exists: the level catalogue by level number (loaded from the

@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real LevelSelectPanel exists: says that level mode is coming and can be closed.</summary>
 public sealed class LevelSelectPanel : GameShow

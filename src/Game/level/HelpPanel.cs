@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real HelpPanel exists: level help is not built yet; it only closes.</summary>
 public sealed class HelpPanel : GameShow

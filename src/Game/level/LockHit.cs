@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real LockHit exists: wiggles its node in a looping sequence (<see cref="m_grou"/>) between Play and Stop.</summary>
 public sealed class LockHit : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>
 /// Stand-in until the level-mode panels exist: the plain card the level stand-ins show - a dimmed backdrop

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real Course exists: the tutorial overlay, which has nothing to show yet.</summary>
 public sealed class Course : GameShow

@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real LevelSelectPanelBuilder exists: a card that says "COMING" and closes.</summary>
 public static class LevelSelectPanelBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Toolkit;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>
 /// Stand-in until the real GamePlayManager exists: an idle level round with its state, time left, board, merge tally,

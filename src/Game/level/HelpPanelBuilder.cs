@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real HelpPanelBuilder exists: a card with the help title and a close button.</summary>
 public static class HelpPanelBuilder

@@ -1,6 +1,6 @@
 using Toolkit;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Level;
 
 /// <summary>Stand-in until the real SiteFactoryManager exists: nothing to set up.</summary>
 public sealed class SiteFactoryManager : MonoSingleton<SiteFactoryManager>
