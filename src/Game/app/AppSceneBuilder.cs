@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels.Kit;
 
 namespace Zenpile.Game;
 

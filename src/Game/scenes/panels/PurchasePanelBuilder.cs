@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
 
 namespace Zenpile.Game;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
 
 namespace Zenpile.Game;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Ui.Panels.Kit;
 
 /// <summary>
 /// The building blocks the panel builders share: the full-canvas root, the dimming backdrop, sliced skin

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
 
-namespace Zenpile.Game;
+namespace Zenpile.Game.Ui.Panels.Kit;
 
 /// <summary>
 /// The pieces the panel builders put together: backdrop, panel cards, buttons with icons, labels, and the
