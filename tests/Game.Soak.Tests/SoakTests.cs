@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels;
 
 namespace Zenpile.Game.Tests.Classic;
 

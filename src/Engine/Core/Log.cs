@@ -1,12 +1,5 @@
 namespace Zenpile.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>The engine's log. Lines go to standard error unless a capture is active on the calling flow.</summary>
 public static class Log
 {
@@ -65,38 +58,4 @@ public static class Log
         LogLevel.Error => "[error] ",
         _ => "[info] ",
     };
-}
-
-public sealed class LogCapture : IDisposable
-{
-    private readonly List<(LogLevel Level, string Message)> _lines = new();
-
-    internal LogCapture(LogCapture? previous) => Previous = previous;
-
-    internal LogCapture? Previous { get; }
-
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines
-    {
-        get
-        {
-            lock (_lines)
-            {
-                return _lines.ToArray();
-            }
-        }
-    }
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
-
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
-
-    internal void Add(LogLevel level, string message)
-    {
-        lock (_lines)
-        {
-            _lines.Add((level, message));
-        }
-    }
-
-    public void Dispose() => Log.EndCapture(this);
 }

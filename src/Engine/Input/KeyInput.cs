@@ -1,19 +1,5 @@
 namespace Zenpile.Engine;
 
-/// <summary>The few keys a desktop player uses.</summary>
-public enum Key
-{
-    Escape,
-    Enter,
-    Space,
-    Backspace,
-    F3,
-    Left,
-    Right,
-    Up,
-    Down,
-}
-
 /// <summary>Keys pressed this frame, sampled by the host at the start of the frame.</summary>
 public sealed class KeyInput
 {

@@ -26,35 +26,3 @@ public interface IPlatform
     /// <summary>Asks the host to end the app after this frame (the quit notification still runs).</summary>
     void Quit();
 }
-
-/// <summary>Something that keeps writes in memory and writes them out when asked (the preferences).</summary>
-public interface IFlushable
-{
-    /// <summary>Writes what changed; may hold back for a while after a failed write.</summary>
-    void FlushIfDirty();
-
-    /// <summary>Writes what changed now, even while holding back (at quit).</summary>
-    void Flush();
-}
-
-/// <summary>A platform that has nothing: used until a host sets its own.</summary>
-public sealed class NullPlatform : IPlatform
-{
-    public static readonly NullPlatform Instance = new();
-
-    public string SystemLanguage => "en-US";
-
-    public string? PersistentDataPath => null;
-
-    public string StreamingAssetsPath => Path.Combine(ResourceStore.DefaultRoot, "StreamingAssets");
-
-    public int TargetFrameRate { get; set; } = 60;
-
-    public bool MultiTouchEnabled { get; set; }
-
-    public Bitmap? CaptureFrame() => null;
-
-    public void Quit()
-    {
-    }
-}

@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Zenpile.Engine;
 
-public enum ImageType
-{
-    Simple,
-
-    /// <summary>Nine slices: the corners keep their size, the edges and centre stretch.</summary>
-    Sliced,
-
-    /// <summary>Only part of the picture shows, by <see cref="Image.FillAmount"/> from left to right.</summary>
-    FilledHorizontal,
-
-    /// <summary>Only part of the picture shows, by <see cref="Image.FillAmount"/> from the bottom up.</summary>
-    FilledVertical,
-}
-
 /// <summary>A picture (or a plain coloured rectangle when it has none) filling its node's rectangle.</summary>
 public class Image : Graphic
 {

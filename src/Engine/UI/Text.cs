@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Zenpile.Engine;
 
-public enum TextAlign
-{
-    Left,
-    Center,
-    Right,
-}
-
-public enum VerticalAlign
-{
-    Top,
-    Middle,
-    Bottom,
-}
-
 /// <summary>
 /// A text inside its node's rectangle: font size, colour, alignment, explicit line breaks ("\n") and
 /// optional wrapping at the rectangle's width. The layout is kept until the text or its settings change.

@@ -2,14 +2,6 @@ using SkiaSharp;
 
 namespace Zenpile.ArtGen.Drawing;
 
-/// <summary>The kinds of colour vision the brick colours are checked for.</summary>
-public enum Vision
-{
-    Normal,
-    Deuteranopia,
-    Protanopia,
-}
-
 /// <summary>
 /// How far apart two colours look: CIELAB under D65 and the CIEDE2000 difference, with dichromat vision
 /// simulated by the full-severity matrices of Machado, Oliveira and Fernandes (2009) in linear RGB.

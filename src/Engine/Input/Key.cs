@@ -1,0 +1,15 @@
+namespace Zenpile.Engine;
+
+/// <summary>The few keys a desktop player uses.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    F3,
+    Left,
+    Right,
+    Up,
+    Down,
+}

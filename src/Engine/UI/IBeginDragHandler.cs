@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData data);
+}

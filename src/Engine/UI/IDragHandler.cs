@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData data);
+}

@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData data);
+}

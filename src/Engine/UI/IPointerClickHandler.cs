@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData data);
+}

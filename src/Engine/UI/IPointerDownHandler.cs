@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData data);
+}

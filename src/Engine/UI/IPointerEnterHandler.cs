@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData data);
+}

@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData data);
+}

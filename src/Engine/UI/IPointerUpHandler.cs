@@ -1,0 +1,6 @@
+namespace Zenpile.Engine;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData data);
+}

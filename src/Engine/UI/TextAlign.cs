@@ -1,0 +1,8 @@
+namespace Zenpile.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

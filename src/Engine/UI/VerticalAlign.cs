@@ -1,0 +1,8 @@
+namespace Zenpile.Engine;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels.Kit;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// Builds the whole app scene in code: "Main" with the managers, the canvas with the boards, every panel
+/// on its own layer above them, the system tip and the flying coins, and the references the managers
+/// expect to find set. The game controller is attached last: its creation hook starts the managers up,
+/// and they need all of this in place.
+/// </summary>
+public static class AppSceneBuilder
+{
+    /// <summary>The reference rectangle every screen of the game is laid out on; hosts scale it into the window.</summary>
+    public static readonly Vector2 CanvasSize = new(640, 1136);
+
+    /// <summary>The name of the player's data folder in the platform's data home.</summary>
+    public const string DataFolderName = "Zenpile";
+
+    public static void Build(Scene scene)
+    {
+        var main = scene.Find("Main") ?? scene.CreateNode("Main");
+        main.KeepAlive = true;
+        Add<ConfigeManager>(main);
+        Add<GameDataManager>(main).PeekStoredSkin();
+        Add<MoneyManager>(main);
+        Add<SiteFactoryManager>(main);
+        Add<GamingStateManager>(main);
+        Add<GameLevelManger>(main);
+        Add<GameClassicManager>(main);
+        Add<GamePlayManager>(main).Enabled = false;
+        var ui = Add<GameUIManager>(main);
+        Add<AudioManager>(main);
+        Add<GAEvent>(main);
+
+        var canvas = scene.Find("Canvas") ?? scene.CreateNode("Canvas");
+        canvas.Size = scene.CanvasSize;
+        ClassicSceneBuilder.Build(scene);
+        BuildPauseButton();
+
+        var panels = scene.CreateNode("Panels", canvas);
+        panels.Size = scene.CanvasSize;
+        BuildPanels(ui, panels);
+        BuildSystemTip(ui, canvas);
+        BuildCoinFlight(ui, canvas);
+        SaveNoticeBuilder.Build(canvas);
+
+        // The frame-rate and memory overlay (F3), above everything else.
+        var diagnostics = scene.CreateNode("Diagnostics", canvas);
+        diagnostics.Depth = 10000;
+        diagnostics.AddBehaviour<FPSDisplayInfo>();
+        WireTextSlots(ui);
+
+        // The video SDK answers by object name; without the receiver every answer would be lost.
+        TTSDKCallBack.Install(scene);
+
+        main.AddBehaviour<GameManager>();
+    }
+
+    // Layers of the panels, lowest first. Within a layer the panel opened last is on top (the panel base
+    // raises it); a pop-up stays over a screen that opens after it, as home does behind the start-up poster.
+    private const int BoardOverlayDepth = -1;
+    private const int ScreenDepth = 0;
+    private const int PopUpDepth = 1;
+    private const int CoverDepth = 2;
+
+    // The order built is the order drawn until panels start opening: boards' overlays first, the loading screens last.
+    private static void BuildPanels(GameUIManager ui, Node layer)
+    {
+        ui.m_Course = CourseBuilder.Build(layer);
+        ui.m_Home = HomePanelBuilder.Build(layer);
+        ui.m_Pause = PausePanelBuilder.Build(layer);
+        ui.m_GameOver = GameOverPanelBuilder.Build(layer);
+        ui.m_WinLosePanel = WinLosePanelBuilder.Build(layer);
+        ui.m_Continue = ContinuePanelBuilder.Build(layer);
+        ui.m_levelSelect = LevelSelectPanelBuilder.Build(layer);
+        ui.m_HelpPanel = HelpPanelBuilder.Build(layer);
+        ui.m_Store = StorePanelBuilder.Build(layer);
+        ui.m_Pop = PopPanelBuilder.Build(layer);
+        ui.m_Achievement = AchievementPanelBuilder.Build(layer);
+        ui.m_EncouragePanel = EncouragePanelBuilder.Build(layer);
+        ui.m_Grade = GradePanelBuilder.Build(layer);
+        ui.m_GamePoster = GamePosterBuilder.Build(layer);
+        ui.m_Purchase = PurchasePanelBuilder.Build(layer);
+        ui.m_messageBox = MessageBoxBuilder.Build(layer);
+        ui.m_gameOverWatch = GameOverWatchBuilder.Build(layer);
+        ui.m_Loading = LoadingPanelBuilder.Build(layer);
+        ui.m_Load = LoadPanelBuilder.Build(layer);
+
+        SetDepth(BoardOverlayDepth, ui.m_Course);
+        SetDepth(ScreenDepth, ui.m_Home, ui.m_Pause, ui.m_GameOver, ui.m_WinLosePanel, ui.m_Continue, ui.m_levelSelect, ui.m_Pop);
+        SetDepth(
+            PopUpDepth, ui.m_HelpPanel, ui.m_Store, ui.m_Achievement, ui.m_EncouragePanel, ui.m_Grade, ui.m_GamePoster,
+            ui.m_Purchase, ui.m_messageBox, ui.m_gameOverWatch);
+        SetDepth(CoverDepth, ui.m_Loading, ui.m_Load);
+    }
+
+    private static void SetDepth(int depth, params GameShow?[] panels)
+    {
+        foreach (var panel in panels)
+        {
+            if (panel != null)
+            {
+                panel.Node.Depth = depth;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The in-round pause button, right of the score above the board (presses there never aim a shot). It lives
+    /// on the classic board, so it shows and hides with it.
+    /// </summary>
+    private static void BuildPauseButton()
+    {
+        var content = GamingStateManager.Instance.m_ClassicContent;
+        if (content == null)
+        {
+            DebugManager.LogError("AppSceneBuilder.BuildPauseButton the classic board is missing");
+            return;
+        }
+
+        PanelParts.RoundButton(content, "PauseButton", "IconPause", 84, new Vector2(250, 420), PressPause);
+    }
+
+    // A press that reaches the button while a panel is open (or before start-up) must not pause anything.
+    private static void PressPause()
+    {
+        var game = GameManager.Instance;
+        if (game == null || !game.m_Resume || GameUIManager.Instance.UIState())
+        {
+            return;
+        }
+
+        game.OnclickGamePause();
+    }
+
+    /// <summary>A rounded box in the lower third with one line of text and an icon after it; hidden until a tip shows.</summary>
+    private static void BuildSystemTip(GameUIManager ui, Node canvas)
+    {
+        var scene = canvas.Scene;
+        var box = scene.CreateNode("SystemPrompt", canvas);
+        box.LocalPosition = new Vector3(0, -200, 0);
+        box.Size = new Vector2(520, 150);
+        var background = box.AddBehaviour<Image>();
+        // An opaque card: the tip must read over whatever button it covers.
+        background.Sprite = ConfigeManager.Instance.GetSpriteByName("Panel");
+        background.Type = ImageType.Sliced;
+        background.Border = new Vector4(64, 64, 64, 64);
+        background.BorderScale = 0.75f;
+        background.RaycastTarget = false;
+
+        var textNode = scene.CreateNode("PromptText", box);
+        textNode.Size = new Vector2(480, 120);
+        var text = textNode.AddBehaviour<Text>();
+        text.FontSize = 45;
+        text.Wrap = true;
+
+        var icon = scene.CreateNode("Icon", textNode);
+        icon.LocalPosition = new Vector3(1.3f, -40, 0);
+        icon.Size = new Vector2(48, 48);
+        var iconImage = icon.AddBehaviour<Image>();
+        iconImage.Sprite = ConfigeManager.Instance.GetSpriteByName("IconLock");
+        iconImage.RaycastTarget = false;
+        icon.SetActive(false);
+
+        box.LocalScale = Vector3.Zero;
+        box.SetActive(false);
+        ui.m_systemPrompt = box;
+        ui.m_PromptText = text;
+        ui.m_imageList.Add(background);
+    }
+
+    private static void BuildCoinFlight(GameUIManager ui, Node canvas)
+    {
+        var list = canvas.Scene.CreateNode("AutoList", canvas);
+
+        // The container's first child is a marker that never flies.
+        canvas.Scene.CreateNode("Anchor", list);
+        ui.m_AutoList = list;
+        ui.m_MoneyTemplate = new Template("Coin", static (scene, parent) =>
+        {
+            var coin = scene.CreateNode("Coin", parent);
+            coin.Size = new Vector2(64, 64);
+            var image = coin.AddBehaviour<Image>();
+            image.Sprite = ConfigeManager.Instance.GetSpriteByName("Coin");
+            image.RaycastTarget = false;
+            return coin;
+        });
+    }
+
+    /// <summary>
+    /// The 42 recoloured texts, by slot; a slot whose text this scene lacks stays empty and keeps its colour.
+    /// The game-over coin counter (on the dimmed screen), the pause panel's restart caption and the
+    /// achievement's continue caption (on buttons) and the loading words (on their card; the slot's field also
+    /// tints the tip box) are left out of slots whose colour is made for another surface: they take theirs
+    /// from their own field.
+    /// </summary>
+    private static void WireTextSlots(GameUIManager ui)
+    {
+        var classic = GameClassicManager.Instance;
+        var home = ui.m_Home;
+        var over = ui.m_GameOver;
+        var pause = ui.m_Pause;
+        var watch = ui.m_gameOverWatch;
+        Text?[] slots =
+        [
+            ui.m_Achievement?.m_textTip, ui.m_Continue?.m_TitleText, classic.m_ScoreText, null, null,
+            classic.m_MaxScoreText, ui.m_Grade?.m_GradeText, watch?.m_fetchTip, home?.MoneyText, null,
+            over?.m_Score, over?.m_GetMoney, null, over?.m_MaxScore, over?.m_ShareText,
+            pause?.m_ContinueText, pause?.m_TitleText, pause?.m_HomeText, pause?.m_RestartText, ui.m_Pop?.m_ContinueText,
+            ui.m_Pop?.m_NewGameText, ui.m_PromptText, home?.m_WatchText, home?.m_LevelText, over?.m_LevelText,
+            pause?.m_ScoreText, pause?.m_RankText, pause?.m_LevelsText, ui.m_Purchase?.m_WatchNum, ui.m_levelSelect?.m_HeadText,
+            null, over?.m_RestartText, over?.m_NextLevelText, null, over?.m_FailText,
+            over?.m_SucceedText, watch?.m_TitleText, watch?.m_TryText, null, null,
+            null, ui.m_Store?.m_TitleText,
+        ];
+        ui.m_textList.Clear();
+        ui.m_textList.AddRange(slots);
+        ui.m_HomeLevelText = home?.m_LevelText?.Node;
+        ui.m_OverLevelText = over?.m_LevelText?.Node;
+    }
+
+    private static T Add<T>(Node main)
+        where T : Behaviour, new() => main.GetBehaviour<T>() ?? main.AddBehaviour<T>();
+}

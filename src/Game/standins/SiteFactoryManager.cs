@@ -1,8 +1,0 @@
-using Toolkit;
-
-namespace Zenpile.Game;
-
-/// <summary>Stand-in until the real SiteFactoryManager exists: nothing to set up.</summary>
-public sealed class SiteFactoryManager : MonoSingleton<SiteFactoryManager>
-{
-}

@@ -1,8 +1,0 @@
-namespace Zenpile.Game;
-
-/// <summary>What a message box is asking.</summary>
-public enum EMessageType
-{
-    Unkown = 0,
-    UnlockBox = 1,
-}
