@@ -137,18 +137,18 @@ def rename(font, family, style):
         font["CFF "].cff.fontNames = [postscript]
 
 
-def make(spec, rows, packages, out_dir):
-    root, version = packages.root(spec["package"], spec["file"])
-    source = os.path.join(root, spec["file"])
+def make(font_def, rows, packages, out_dir):
+    root, version = packages.root(font_def["package"], font_def["file"])
+    source = os.path.join(root, font_def["file"])
     if not os.path.exists(source):
-        fail(f"{spec['package']} {version} has no {spec['file']}")
+        fail(f"{font_def['package']} {version} has no {font_def['file']}")
 
-    wanted = codepoints(rows, spec["columns"], spec["extra"])
-    font = TTFont(source, fontNumber=spec["index"], recalcTimestamp=False, lazy=False)
+    wanted = codepoints(rows, font_def["columns"], font_def["extra"])
+    font = TTFont(source, fontNumber=font_def["index"], recalcTimestamp=False, lazy=False)
     cmap = font.getBestCmap()
     missing = sorted(c for c in wanted if c not in cmap)
     if missing:
-        fail(f"{spec['file']} lacks {''.join(chr(c) for c in missing)!r} for columns {spec['columns']}")
+        fail(f"{font_def['file']} lacks {''.join(chr(c) for c in missing)!r} for columns {font_def['columns']}")
 
     options = subset.Options()
     options.hinting = False  # the atlas rasteriser ignores hints
@@ -161,22 +161,22 @@ def make(spec, rows, packages, out_dir):
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=sorted(wanted))
     subsetter.subset(font)
-    rename(font, spec["family"], spec["style"])
+    rename(font, font_def["family"], font_def["style"])
 
-    out = os.path.join(out_dir, spec["out"])
+    out = os.path.join(out_dir, font_def["out"])
     font.save(out)
-    write_licence(spec, root, version, out_dir, len(wanted))
+    write_licence(font_def, root, version, out_dir, len(wanted))
     return out, len(wanted)
 
 
-def write_licence(spec, root, version, out_dir, count):
-    copyright_file = os.path.join(root, "usr/share/doc", spec["package"], "copyright")
+def write_licence(font_def, root, version, out_dir, count):
+    copyright_file = os.path.join(root, "usr/share/doc", font_def["package"], "copyright")
     if not os.path.exists(copyright_file):
-        fail(f"{spec['package']} has no copyright file")
+        fail(f"{font_def['package']} has no copyright file")
     parts = [
-        f"{spec['out']} (\"{spec['family']}\") is a modified version of {os.path.basename(spec['file'])}",
-        f"from the Debian package {spec['package']} {version}: only {count} characters are kept (printable",
-        f"ASCII and those of the text columns {', '.join(spec['columns'])} of {TABLE}), hinting and",
+        f"{font_def['out']} (\"{font_def['family']}\") is a modified version of {os.path.basename(font_def['file'])}",
+        f"from the Debian package {font_def['package']} {version}: only {count} characters are kept (printable",
+        f"ASCII and those of the text columns {', '.join(font_def['columns'])} of {TABLE}), hinting and",
         "layout tables are removed, and the font is renamed. It was made by tools/FontSubset/subset_fonts.py.",
         "The licence of the original font, unchanged, follows.",
         "",
@@ -185,10 +185,10 @@ def write_licence(spec, root, version, out_dir, count):
     ]
     with open(copyright_file, encoding="utf-8") as f:
         parts.append(f.read().rstrip("\n"))
-    for path in spec["licence_texts"]:
+    for path in font_def["licence_texts"]:
         with open(path, encoding="utf-8") as f:
             parts += ["", "=" * 78, "", f"The full text of {os.path.basename(path)}:", "", f.read().rstrip("\n")]
-    licence = os.path.join(out_dir, os.path.splitext(spec["out"])[0] + ".LICENSE.txt")
+    licence = os.path.join(out_dir, os.path.splitext(font_def["out"])[0] + ".LICENSE.txt")
     with open(licence, "w", encoding="utf-8", newline="\n") as f:
         f.write("\n".join(parts) + "\n")
 
@@ -210,8 +210,8 @@ def main():
     os.makedirs(args.out, exist_ok=True)
     packages = Packages(args.source_root)
     try:
-        for spec in FONTS:
-            out, count = make(spec, rows, packages, args.out)
+        for font_def in FONTS:
+            out, count = make(font_def, rows, packages, args.out)
             print(f"{os.path.relpath(out, REPO)}: {count} characters, {os.path.getsize(out)} bytes")
     finally:
         packages.close()
