@@ -56,7 +56,7 @@ public static class ContinuePanelBuilder
         panel.m_CoinLabelText = coinLabel;
         panel.m_ContinueCoinText = Label(coin.Node, "Price", null, 44, Color.White, new Vector2(110, 80), new Vector3(100, 4, 0));
         panel.m_ContinueCoinText.Align = TextAlign.Right;
-        panel.m_ContinueCoinText.ShadowColor = new Color(0, 0, 0, 0.3f);
+        panel.m_ContinueCoinText.ShadowColor = CaptionShadow;
         SkinColor.Set(panel.m_ContinueCoinText, static c => c.PauseContinue);
         panel.m_ContinueCoinText.Value = "100";
         Stretched(coin.Node, "CoinIcon", "Coin", new Vector2(62, 62), new Vector3(188, 4, 0));

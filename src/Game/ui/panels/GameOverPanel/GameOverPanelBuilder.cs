@@ -26,7 +26,7 @@ public static class GameOverPanelBuilder
         counter.GetBehaviour<Image>()!.RaycastTarget = true;
         counter.AddBehaviour<Button>().OnClick.AddListener(panel.OnClickPurchase);
         panel.m_TitleText = PanelKit.Label(top, "Title", "GAMEOVER", 64, PanelPalette.OnScreen, new Vector2(560, 90), new Vector2(0, 420));
-        panel.m_TitleText.ShadowColor = new Color(0, 0, 0, 0.35f);
+        panel.m_TitleText.ShadowColor = PanelPalette.TitleShadow;
 
         // Both sit on the dimmed screen, not on the bright one the other counters sit on.
         SkinColor.Set(panel.m_TitleText, static c => c.GamingHit);

@@ -39,7 +39,7 @@ public static class LoadPanelBuilder
         // Left-aligned so that the dots grow without moving the word.
         panel.m_Text = Label(root, "Text", null, 40, Body, new Vector2(300, 60), new Vector3(74, -360, 0));
         panel.m_Text.Align = TextAlign.Left;
-        panel.m_Text.ShadowColor = new Color(0, 0, 0, 0.35f);
+        panel.m_Text.ShadowColor = TitleShadow;
 
         panel.m_ShowAphlaList.Add(new ShowAphlaObject
         {

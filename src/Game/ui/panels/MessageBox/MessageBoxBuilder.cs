@@ -35,7 +35,7 @@ public static class MessageBoxBuilder
         panel.m_UnlockText = caption;
         panel.m_SureText = Label(sure.Node, "Price", null, 42, Color.White, new Vector2(160, 80), new Vector3(66, 4, 0));
         panel.m_SureText.Align = TextAlign.Right;
-        panel.m_SureText.ShadowColor = new Color(0, 0, 0, 0.3f);
+        panel.m_SureText.ShadowColor = CaptionShadow;
         SkinColor.Set(panel.m_SureText, static c => c.PauseContinue);
         panel.m_CoinImage = Stretched(sure.Node, "Coin", "Coin", new Vector2(58, 58), new Vector3(152, 4, 0)).Node;
         panel.m_Sure = sure.Node;

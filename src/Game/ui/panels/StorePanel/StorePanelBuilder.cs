@@ -38,7 +38,7 @@ public static class StorePanelBuilder
 
         CornerButton(body, "Back", "IconBack", 90, new Vector3(-250, 500, 0), panel.OnClickClose);
         panel.m_TitleText = Label(body, "Title", "STORE", 60, OnScreen, new Vector2(300, 90), new Vector3(-30, 500, 0));
-        panel.m_TitleText.ShadowColor = new Color(0, 0, 0, 0.35f);
+        panel.m_TitleText.ShadowColor = TitleShadow;
 
         var coins = Stretched(body, "Coins", "Panel", new Vector2(200, 84), new Vector3(200, 500, 0), PanelBorder);
         coins.BorderScale = 0.5f;

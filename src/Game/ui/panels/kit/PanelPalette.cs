@@ -21,6 +21,9 @@ internal static class PanelPalette
     /// <summary>The drop shadow under captions on buttons.</summary>
     public static readonly Color CaptionShadow = new(0, 0, 0, 0.3f);
 
+    /// <summary>The slightly darker drop shadow under big titles on the screen.</summary>
+    public static readonly Color TitleShadow = new(0, 0, 0, 0.35f);
+
     /// <summary>Backdrop colour before its alpha: a warm near-black.</summary>
     public static readonly Color Dim = new(0.05f, 0.03f, 0.02f);
 
