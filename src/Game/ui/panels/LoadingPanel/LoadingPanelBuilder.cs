@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zenpile.Engine;
-using Zenpile.Game.Ui.Panels.Kit;
 using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
 using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 

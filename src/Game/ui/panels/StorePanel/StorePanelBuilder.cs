@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zenpile.Engine;
-using Zenpile.Game.Ui.Panels.Kit;
 using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
 using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 
