@@ -120,7 +120,7 @@ public static class AppSceneBuilder
             return;
         }
 
-        PanelParts.RoundButton(content, "PauseButton", "IconPause", 84, new Vector2(250, 420), PressPause);
+        PanelKit.RoundButton(content, "PauseButton", "IconPause", 84, new Vector2(250, 420), PressPause);
     }
 
     // A press that reaches the button while a panel is open (or before start-up) must not pause anything.

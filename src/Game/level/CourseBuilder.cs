@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels.Kit;
 
 namespace Zenpile.Game.Level;
 
@@ -7,9 +9,10 @@ public static class CourseBuilder
 {
     public static Course Build(Node canvas)
     {
-        var (root, _) = StandInCard.Make(canvas, "Course", 200);
+        var root = PanelKit.Root(canvas, "Course");
         var panel = root.AddBehaviour<Course>();
-        root.SetActive(false);
-        return panel;
+        PanelKit.Backdrop(root, 0.55f);
+        PanelKit.Card(root, "Card", new Vector2(540, 200), Vector2.Zero);
+        return PanelKit.Finish(panel);
     }
 }

@@ -1,5 +1,6 @@
 using Zenpile.Engine;
 using Zenpile.Game.Generator;
+using Zenpile.Game.Ui.Panels.Kit;
 
 namespace Zenpile.Game;
 
@@ -53,11 +54,17 @@ public sealed class SkinColor : Behaviour
     }
 
     /// <summary>
-    /// The field for a caption the builders colour with one of their stock colours (the Wooden look): the
-    /// stock colour says which surface the caption is drawn on.
+    /// The field for a caption the builders colour with one of the panel palette's stock colours (the Wooden
+    /// look): the stock colour says which surface the caption is drawn on.
     /// </summary>
-    internal static Func<ColorData, string>? ForStockColor(Color color, Color heading, Color body, Color gold, Color onScreen, Color failed, Color onButton)
+    internal static Func<ColorData, string>? ForStockColor(Color color)
     {
+        var heading = PanelPalette.Heading;
+        var body = PanelPalette.Body;
+        var gold = PanelPalette.Gold;
+        var onScreen = PanelPalette.OnScreen;
+        var failed = PanelPalette.Failed;
+        var onButton = PanelPalette.OnButton;
         if (color == heading)
         {
             return static c => c.PauseHead;

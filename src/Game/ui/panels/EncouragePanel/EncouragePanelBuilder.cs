@@ -11,27 +11,26 @@ public static class EncouragePanelBuilder
 
     public static EncouragePanel Build(Node canvas)
     {
-        var root = PanelParts.Root(canvas, "EncouragePanel");
+        var root = PanelKit.Root(canvas, "EncouragePanel");
         var panel = root.AddBehaviour<EncouragePanel>();
-        var backdrop = PanelParts.Backdrop(root, 0.6f);
-        PanelParts.Fade(panel, backdrop, 0.6f, 0.25f, 0);
+        var backdrop = PanelKit.Backdrop(root, 0.6f).Node;
+        PanelKit.Fade(panel, backdrop, 0.6f, 0.25f, 0);
 
-        var card = PanelParts.Card(root, "Card", new Vector2(520, 520), new Vector2(0, 20));
-        PanelParts.Pop(panel, card, 0.4f, 0.05f);
-        panel.m_TipText = PanelParts.Label(card, "Tip", "ENCOURAGE", 36, PanelParts.Heading, new Vector2(440, 120), new Vector2(0, 170));
+        var card = PanelKit.Card(root, "Card", new Vector2(520, 520), new Vector2(0, 20));
+        PanelKit.Pop(panel, card, 0.4f, 0.05f);
+        panel.m_TipText = PanelKit.Label(card, "Tip", "ENCOURAGE", 36, PanelPalette.Heading, new Vector2(440, 120), new Vector2(0, 170));
 
-        var glow = PanelParts.Inner(card, "Gift", new Vector2(190, 190), new Vector2(0, 10));
+        var glow = PanelKit.Inner(card, "Gift", new Vector2(190, 190), new Vector2(0, 10));
         foreach (var item in s_items)
         {
-            var picture = PanelParts.Picture(glow, item, item, new Vector2(150), Vector2.Zero);
+            var picture = PanelKit.Picture(glow, item, item, new Vector2(150), Vector2.Zero);
             picture.SetActive(false);
             panel.m_listImg.Add(picture.GetBehaviour<Image>()!);
         }
 
-        PanelParts.WideButton(card, "Get", true, "IconPlay", "GET", new Vector2(340, 110), new Vector2(0, -170), panel.OnclickGet, out _, out var get);
+        PanelKit.WideButton(card, "Get", true, "IconPlay", "GET", new Vector2(340, 110), new Vector2(0, -170), panel.OnclickGet, out _, out var get);
         panel.m_GetText = get;
 
-        panel.Init();
-        return panel;
+        return PanelKit.Finish(panel);
     }
 }

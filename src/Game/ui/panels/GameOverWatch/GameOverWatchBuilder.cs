@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 
 namespace Zenpile.Game.Ui.Panels;
 
@@ -12,14 +13,14 @@ public static class GameOverWatchBuilder
         var root = Root(canvas, "GameOverWatch");
         var panel = root.AddBehaviour<GameOverWatch>();
         var backdrop = Backdrop(root);
-        var window = Picture(root, "Window", "Panel", new Vector2(560, 640), new Vector3(0, 20, 0), PanelBorder).Node;
+        var window = Stretched(root, "Window", "Panel", new Vector2(560, 640), new Vector3(0, 20, 0), PanelBorder).Node;
 
         panel.m_TitleText = Label(window, "Title", "FREECOINS", 52, Heading, new Vector2(440, 80), new Vector3(0, 236, 0));
-        panel.m_chrysanthemum = Picture(window, "Spinner", "Spinner", new Vector2(120, 120), new Vector3(0, 90, 0)).Node;
+        panel.m_chrysanthemum = Stretched(window, "Spinner", "Spinner", new Vector2(120, 120), new Vector3(0, 90, 0)).Node;
 
-        var loading = Child(window, "NoVideo", new Vector2(520, 420), Vector3.Zero);
-        Picture(loading, "Coin", "Coin", new Vector2(130, 130), new Vector3(0, 90, 0));
-        panel.m_tryAgain = WideButton(loading, "TryAgain", true, new Vector2(360, 110), new Vector3(0, -200, 0), "TRYAGAIN", panel.OnClickFetchVideo, out var tryText).Node;
+        var loading = Place(window, "NoVideo", new Vector2(520, 420), Vector3.Zero);
+        Stretched(loading, "Coin", "Coin", new Vector2(130, 130), new Vector3(0, 90, 0));
+        panel.m_tryAgain = TextButton(loading, "TryAgain", true, new Vector2(360, 110), new Vector3(0, -200, 0), "TRYAGAIN", panel.OnClickFetchVideo, out var tryText).Node;
         panel.m_TryText = tryText;
         panel.m_loading = loading;
 
@@ -27,12 +28,12 @@ public static class GameOverWatchBuilder
         var tip = Label(window, "Tip", null, 32, Body, new Vector2(340, 110), new Vector3(130, -50, 0));
         tip.Node.Pivot = new Vector2(1f, 0.5f);
         tip.Wrap = false;
-        Picture(tip.Node, "Icon", "Coin", new Vector2(44, 44), new Vector3(53.7f, -16.5f, 0));
+        Stretched(tip.Node, "Icon", "Coin", new Vector2(44, 44), new Vector3(53.7f, -16.5f, 0));
         panel.m_fetchTip = tip;
 
-        panel.m_close = RoundButton(window, "Close", "IconClose", 84, new Vector3(244, 284, 0), panel.OnClickCloseWatch).Node;
+        panel.m_close = CornerButton(window, "Close", "IconClose", 84, new Vector3(244, 284, 0), panel.OnClickCloseWatch).Node;
 
         PopTransition(panel, backdrop, window);
-        return Hidden(panel);
+        return Finish(panel);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 
 namespace Zenpile.Game.Ui.Panels;
 
@@ -12,21 +13,21 @@ public static class GamePosterBuilder
         var root = Root(canvas, "GamePoster");
         var panel = root.AddBehaviour<GamePoster>();
         var backdrop = Backdrop(root, 0.7f);
-        var body = Child(root, "Body", new Vector2(560, 1000), Vector3.Zero);
+        var body = Place(root, "Body", new Vector2(560, 1000), Vector3.Zero);
 
-        var poster = Child(body, "Poster", new Vector2(520, 760), new Vector3(0, 80, 0));
+        var poster = Place(body, "Poster", new Vector2(520, 760), new Vector3(0, 80, 0));
         panel.m_Poster = poster.AddBehaviour<Image>();
         var localized = poster.AddBehaviour<LocalizationImage>();
         localized.path = "UI/AutoData";
         localized.spriteName = "Poster";
 
-        panel.m_close = RoundButton(body, "Close", "IconClose", 84, new Vector3(246, 450, 0), panel.OnClickClose).Node;
-        var sure = WideButton(body, "Sure", true, new Vector2(420, 124), new Vector3(0, -390, 0), "POSTERGO", panel.OnClickSure, out var caption, 46);
+        panel.m_close = CornerButton(body, "Close", "IconClose", 84, new Vector3(246, 450, 0), panel.OnClickClose).Node;
+        var sure = TextButton(body, "Sure", true, new Vector2(420, 124), new Vector3(0, -390, 0), "POSTERGO", panel.OnClickSure, out var caption, 46);
         panel.m_Sure = sure.Node;
         panel.m_SureText = caption;
 
         PopTransition(panel, backdrop, body, 0.4f);
         Slide(panel, body, new Vector3(0, 160, 0), 0.4f);
-        return Hidden(panel);
+        return Finish(panel);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 
 namespace Zenpile.Game.Ui.Panels;
 
@@ -11,10 +12,10 @@ public static class LoadPanelBuilder
     {
         var root = Root(canvas, "LoadPanel");
         var panel = root.AddBehaviour<LoadPanel>();
-        var background = Picture(root, "Background", "Background", CanvasSize, Vector3.Zero);
+        var background = Stretched(root, "Background", "Background", AppSceneBuilder.CanvasSize, Vector3.Zero);
         background.RaycastTarget = true;
 
-        var logo = Child(root, "Logo", new Vector2(640, 280), new Vector3(0, 250, 0)).AddBehaviour<Image>();
+        var logo = Place(root, "Logo", new Vector2(640, 280), new Vector3(0, 250, 0)).AddBehaviour<Image>();
         logo.Sprite = Resources.Load<Sprite>("UI/AutoData/Logo");
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
@@ -22,22 +23,22 @@ public static class LoadPanelBuilder
         int[] numbers = [2, 4, 8];
         for (var i = 0; i < numbers.Length; i++)
         {
-            var brick = Picture(root, "Brick" + numbers[i], numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(110, 110), new Vector3((i - 1) * 120, -70, 0));
+            var brick = Stretched(root, "Brick" + numbers[i], numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(110, 110), new Vector3((i - 1) * 120, -70, 0));
             brick.Node.AddBehaviour<LoadBrickBob>().m_Phase = -i * 0.18f;
         }
 
-        Picture(root, "Groove", "TimerBarBg", new Vector2(400, 44), new Vector3(0, -290, 0), BarBorder);
-        panel.m_Progress = Picture(root, "Progress", "TimerBar", new Vector2(400, 44), new Vector3(0, -290, 0));
+        Stretched(root, "Groove", "TimerBarBg", new Vector2(400, 44), new Vector3(0, -290, 0), BarBorder);
+        panel.m_Progress = Stretched(root, "Progress", "TimerBar", new Vector2(400, 44), new Vector3(0, -290, 0));
         panel.m_Progress.Type = ImageType.FilledHorizontal;
         panel.m_Progress.FillAmount = 0;
 
         // The words sit on a card of their own: the background behind them differs from skin to skin.
-        Picture(root, "TextPlate", "Panel", new Vector2(300, 80), new Vector3(30, -362, 0), PanelBorder).BorderScale = 0.4f;
+        Stretched(root, "TextPlate", "Panel", new Vector2(300, 80), new Vector3(30, -362, 0), PanelBorder).BorderScale = 0.4f;
 
         // Left-aligned so that the dots grow without moving the word.
         panel.m_Text = Label(root, "Text", null, 40, Body, new Vector2(300, 60), new Vector3(74, -360, 0));
         panel.m_Text.Align = TextAlign.Left;
-        panel.m_Text.ShadowColor = new Color(0, 0, 0, 0.35f);
+        panel.m_Text.ShadowColor = TitleShadow;
 
         panel.m_ShowAphlaList.Add(new ShowAphlaObject
         {
@@ -48,7 +49,6 @@ public static class LoadPanelBuilder
         });
 
         // Not set up by the UI manager: it stays as built, hidden until shown at start-up, fully opaque.
-        panel.Hide();
-        return panel;
+        return Finish(panel, keepShownValues: true);
     }
 }

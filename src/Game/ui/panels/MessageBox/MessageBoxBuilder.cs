@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 
 namespace Zenpile.Game.Ui.Panels;
 
@@ -14,33 +15,33 @@ public static class MessageBoxBuilder
         var backdrop = Backdrop(root);
 
         // Tapping outside closes the box when the box allows it (the unlock offer does not).
-        var outside = Child(root, "CloseOut", CanvasSize, Vector3.Zero);
+        var outside = Place(root, "CloseOut", AppSceneBuilder.CanvasSize, Vector3.Zero);
         outside.AddBehaviour<Image>().Color = Color.Clear;
         outside.AddBehaviour<Button>().OnClick.AddListener(panel.OnClickCloseSelf);
         panel.m_CloseOut = outside;
 
-        panel.m_Bg = Picture(root, "Window", "Panel", new Vector2(560, 560), new Vector3(0, 20, 0), PanelBorder);
+        panel.m_Bg = Stretched(root, "Window", "Panel", new Vector2(560, 560), new Vector3(0, 20, 0), PanelBorder);
         panel.m_Bg.RaycastTarget = true;
         var window = panel.m_Bg.Node;
-        var icon = Picture(window, "Icon", "IconLevels", new Vector2(120, 120), new Vector3(0, 170, 0));
+        var icon = Stretched(window, "Icon", "IconLevels", new Vector2(120, 120), new Vector3(0, 170, 0));
         icon.Color = Heading;
         SkinColor.Set(icon, static c => c.PauseHead);
         panel.m_Text = Label(window, "Text", null, 38, Body, new Vector2(480, 150), new Vector3(0, 30, 0));
 
-        var sure = WideButton(window, "Sure", true, new Vector2(400, 120), new Vector3(0, -160, 0), "UNLOCK", panel.OnClickSure, out var caption, 38);
+        var sure = TextButton(window, "Sure", true, new Vector2(400, 120), new Vector3(0, -160, 0), "UNLOCK", panel.OnClickSure, out var caption, 38);
         caption.Node.Size = new Vector2(170, 90);
         caption.Node.LocalPosition = new Vector3(-90, 4, 0);
         panel.m_UnlockText = caption;
         panel.m_SureText = Label(sure.Node, "Price", null, 42, Color.White, new Vector2(160, 80), new Vector3(66, 4, 0));
         panel.m_SureText.Align = TextAlign.Right;
-        panel.m_SureText.ShadowColor = new Color(0, 0, 0, 0.3f);
+        panel.m_SureText.ShadowColor = CaptionShadow;
         SkinColor.Set(panel.m_SureText, static c => c.PauseContinue);
-        panel.m_CoinImage = Picture(sure.Node, "Coin", "Coin", new Vector2(58, 58), new Vector3(152, 4, 0)).Node;
+        panel.m_CoinImage = Stretched(sure.Node, "Coin", "Coin", new Vector2(58, 58), new Vector3(152, 4, 0)).Node;
         panel.m_Sure = sure.Node;
 
-        panel.m_Close = RoundButton(window, "Close", "IconClose", 84, new Vector3(244, 244, 0), panel.OnClickCloseSelf).Node;
+        panel.m_Close = CornerButton(window, "Close", "IconClose", 84, new Vector3(244, 244, 0), panel.OnClickCloseSelf).Node;
 
         PopTransition(panel, backdrop, window);
-        return Hidden(panel);
+        return Finish(panel);
     }
 }

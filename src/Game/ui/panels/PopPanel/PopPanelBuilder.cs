@@ -9,23 +9,22 @@ public static class PopPanelBuilder
 {
     public static PopPanel Build(Node canvas)
     {
-        var root = PanelParts.Root(canvas, "PopPanel");
+        var root = PanelKit.Root(canvas, "PopPanel");
         var panel = root.AddBehaviour<PopPanel>();
-        var backdrop = PanelParts.Backdrop(root, 0.6f);
-        PanelParts.Fade(panel, backdrop, 0.6f, 0.25f, 0);
+        var backdrop = PanelKit.Backdrop(root, 0.6f).Node;
+        PanelKit.Fade(panel, backdrop, 0.6f, 0.25f, 0);
 
-        var card = PanelParts.Card(root, "Card", new Vector2(520, 560), new Vector2(0, 0));
-        PanelParts.Slide(panel, card, Vector2.Zero, new Vector2(0, 900), 0.4f, 0.05f);
-        panel.m_TitleText = PanelParts.Label(card, "Title", "POPTITLE", 40, PanelParts.Heading, new Vector2(440, 150), new Vector2(0, 175));
+        var card = PanelKit.Card(root, "Card", new Vector2(520, 560), new Vector2(0, 0));
+        PanelKit.Slide(panel, card, Vector2.Zero, new Vector2(0, 900), 0.4f, 0.05f);
+        panel.m_TitleText = PanelKit.Label(card, "Title", "POPTITLE", 40, PanelPalette.Heading, new Vector2(440, 150), new Vector2(0, 175));
 
-        PanelParts.WideButton(card, "Continue", true, "IconPlay", "CONTINUE", new Vector2(400, 112), new Vector2(0, 30), panel.Continue, out _, out var continueText);
+        PanelKit.WideButton(card, "Continue", true, "IconPlay", "CONTINUE", new Vector2(400, 112), new Vector2(0, 30), panel.Continue, out _, out var continueText);
         panel.m_ContinueText = continueText;
-        PanelParts.WideButton(card, "NewGame", false, "IconRestart", "NEWGAME", new Vector2(400, 112), new Vector2(0, -95), panel.NewGame, out _, out var newText);
+        PanelKit.WideButton(card, "NewGame", false, "IconRestart", "NEWGAME", new Vector2(400, 112), new Vector2(0, -95), panel.NewGame, out _, out var newText);
         panel.m_NewGameText = newText;
-        var home = PanelParts.RoundButton(card, "Home", "IconHome", 88, new Vector2(0, -190), panel.Home);
-        panel.m_HomeText = PanelParts.Caption(home, "HOME", 24, PanelParts.Body);
+        var home = PanelKit.RoundButton(card, "Home", "IconHome", 88, new Vector2(0, -190), panel.Home);
+        panel.m_HomeText = PanelKit.Caption(home, "HOME", 24, PanelPalette.Body);
 
-        panel.Init();
-        return panel;
+        return PanelKit.Finish(panel);
     }
 }

@@ -19,14 +19,14 @@ public static class SettingBtnsBuilder
         settings.m_NOAudio = Toggle(root, "SoundOff", "IconSoundOff", gearPosition, () => GameManager.Instance.GameAudio());
         settings.m_Shake = Toggle(root, "VibrateOn", "IconVibrateOn", gearPosition, () => GameManager.Instance.GameNOPhoneShake());
         settings.m_NOShake = Toggle(root, "VibrateOff", "IconVibrateOff", gearPosition, () => GameManager.Instance.GamePhoneShake());
-        settings.m_Setting = PanelParts.RoundButton(root, "Gear", "IconSettings", ButtonSize, gearPosition, settings.Setting);
+        settings.m_Setting = PanelKit.RoundButton(root, "Gear", "IconSettings", ButtonSize, gearPosition, settings.Setting);
         settings.Refresh(true);
         return settings;
     }
 
     private static Node Toggle(Node root, string name, string icon, Vector2 position, Action onClick)
     {
-        var node = PanelParts.RoundButton(root, name, icon, ButtonSize * 0.9f, position, onClick);
+        var node = PanelKit.RoundButton(root, name, icon, ButtonSize * 0.9f, position, onClick);
         node.LocalScale = Vector3.Zero;
         node.SetActive(false);
         return node;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Zenpile.Engine;
-using static Zenpile.Game.Ui.Panels.Kit.PanelPieces;
+using static Zenpile.Game.Ui.Panels.Kit.PanelKit;
+using static Zenpile.Game.Ui.Panels.Kit.PanelPalette;
 
 namespace Zenpile.Game.Ui.Panels;
 
@@ -30,27 +31,27 @@ public static class StorePanelBuilder
         var root = Root(canvas, "StorePanel");
         var panel = root.AddBehaviour<StorePanel>();
 
-        var background = Picture(root, "Background", "Background", CanvasSize, Vector3.Zero);
+        var background = Stretched(root, "Background", "Background", AppSceneBuilder.CanvasSize, Vector3.Zero);
         background.RaycastTarget = true;
-        var body = Child(root, "Body", CanvasSize, Vector3.Zero);
+        var body = Place(root, "Body", AppSceneBuilder.CanvasSize, Vector3.Zero);
 
-        RoundButton(body, "Back", "IconBack", 90, new Vector3(-250, 500, 0), panel.OnClickClose);
+        CornerButton(body, "Back", "IconBack", 90, new Vector3(-250, 500, 0), panel.OnClickClose);
         panel.m_TitleText = Label(body, "Title", "STORE", 60, OnScreen, new Vector2(300, 90), new Vector3(-30, 500, 0));
-        panel.m_TitleText.ShadowColor = new Color(0, 0, 0, 0.35f);
+        panel.m_TitleText.ShadowColor = TitleShadow;
 
-        var coins = Picture(body, "Coins", "Panel", new Vector2(200, 84), new Vector3(200, 500, 0), PanelBorder);
+        var coins = Stretched(body, "Coins", "Panel", new Vector2(200, 84), new Vector3(200, 500, 0), PanelBorder);
         coins.BorderScale = 0.5f;
         coins.RaycastTarget = true;
         coins.Node.AddBehaviour<Button>().OnClick.AddListener(panel.OnClickPurchase);
-        Picture(coins.Node, "Coin", "Coin", new Vector2(56, 56), new Vector3(-62, 0, 0));
+        Stretched(coins.Node, "Coin", "Coin", new Vector2(56, 56), new Vector3(-62, 0, 0));
         panel.m_moneyText = Label(coins.Node, "Money", null, 38, Gold, new Vector2(120, 64), new Vector3(24, 0, 0));
 
         // The list's view and the featured cell share one origin, so the featured cell can follow the list.
-        var shelf = Child(body, "Shelf", new Vector2(640, 560), new Vector3(0, 170, 0));
-        var view = Child(shelf, "View", new Vector2(640, 560), Vector3.Zero);
+        var shelf = Place(body, "Shelf", new Vector2(640, 560), new Vector3(0, 170, 0));
+        var view = Place(shelf, "View", new Vector2(640, 560), Vector3.Zero);
         var scroll = view.AddBehaviour<ScrollView>();
         var width = (ListPadding * 2) + (ListSkins.Length * CellSize.X) + ((ListSkins.Length - 1) * CellSpacing);
-        var content = Child(view, "Skins", new Vector2(width, CellSize.Y), Vector3.Zero);
+        var content = Place(view, "Skins", new Vector2(width, CellSize.Y), Vector3.Zero);
         scroll.Content = content;
         for (var i = 0; i < ListSkins.Length; i++)
         {
@@ -71,8 +72,7 @@ public static class StorePanelBuilder
             m_Time = 0.3f,
         });
         Slide(panel, body, new Vector3(0, -1000, 0), 0.45f);
-        panel.Init();
-        return panel;
+        return Finish(panel);
     }
 
     /// <summary>
@@ -95,27 +95,27 @@ public static class StorePanelBuilder
 
     private static Skin ListCell(Node parent, SkinType type, int price, Vector3 position)
     {
-        var frame = Picture(parent, type.ToString(), "Panel", CellSize, position, PanelBorder);
+        var frame = Stretched(parent, type.ToString(), "Panel", CellSize, position, PanelBorder);
         var skin = frame.Node.AddBehaviour<Skin>();
         skin.m_Type = type;
         skin.m_SkinPrice = price;
         Preview(frame.Node, skin, type, new Vector2(200, 250), new Vector3(0, 102, 0));
         Label(frame.Node, "Name", "SKIN" + type.ToString().ToUpperInvariant(), 32, Heading, new Vector2(220, 56), new Vector3(0, -60, 0));
         Buttons(frame.Node, skin, price, new Vector2(210, 96), new Vector3(0, -168, 0));
-        skin.m_Red = Picture(frame.Node, "Red", "RedDot", new Vector2(40, 40), new Vector3(104, 238, 0)).Node;
+        skin.m_Red = Stretched(frame.Node, "Red", "RedDot", new Vector2(40, 40), new Vector3(104, 238, 0)).Node;
         return skin;
     }
 
     private static Skin FeaturedCell(Node parent, SkinType type, int price, Vector3 position)
     {
-        var frame = Picture(parent, "New" + type, "Panel", new Vector2(580, 300), position, PanelBorder);
+        var frame = Stretched(parent, "New" + type, "Panel", new Vector2(580, 300), position, PanelBorder);
         var skin = frame.Node.AddBehaviour<Skin>();
         skin.m_Type = type;
         skin.m_SkinPrice = price;
         Preview(frame.Node, skin, type, new Vector2(210, 240), new Vector3(-160, 0, 0));
         Label(frame.Node, "Name", "SKIN" + type.ToString().ToUpperInvariant(), 44, Heading, new Vector2(300, 70), new Vector3(110, 70, 0));
         Buttons(frame.Node, skin, price, new Vector2(260, 110), new Vector3(110, -50, 0));
-        skin.m_Red = Picture(frame.Node, "Red", "RedDot", new Vector2(40, 40), new Vector3(270, 130, 0)).Node;
+        skin.m_Red = Stretched(frame.Node, "Red", "RedDot", new Vector2(40, 40), new Vector3(270, 130, 0)).Node;
         return skin;
     }
 
@@ -123,7 +123,7 @@ public static class StorePanelBuilder
     private static void Preview(Node cell, Skin skin, SkinType type, Vector2 size, Vector3 position)
     {
         var folder = "UI/" + type + "/";
-        var preview = Child(cell, "Preview", size, position);
+        var preview = Place(cell, "Preview", size, position);
         var background = preview.AddBehaviour<Image>();
         background.Sprite = Resources.Load<Sprite>(folder + "Background");
         background.RaycastTarget = false;
@@ -134,7 +134,7 @@ public static class StorePanelBuilder
         {
             var x = (i - 1) * brick * 0.9f;
             var y = i == 1 ? brick * 0.45f : -brick * 0.2f;
-            var image = Child(preview, "Brick" + numbers[i], new Vector2(brick, brick), new Vector3(x, y, 0)).AddBehaviour<Image>();
+            var image = Place(preview, "Brick" + numbers[i], new Vector2(brick, brick), new Vector3(x, y, 0)).AddBehaviour<Image>();
             image.Sprite = Resources.Load<Sprite>(folder + numbers[i].ToString(CultureInfo.InvariantCulture));
             image.RaycastTarget = false;
             skin.m_Preview.Add((image, image.Sprite));
@@ -143,16 +143,16 @@ public static class StorePanelBuilder
 
     private static void Buttons(Node cell, Skin skin, int price, Vector2 size, Vector3 position)
     {
-        var use = WideButton(cell, "Use", false, size, position, "USE", skin.UseSkin, out var useCaption, 34);
+        var use = TextButton(cell, "Use", false, size, position, "USE", skin.UseSkin, out var useCaption, 34);
         skin.m_UseLabel = useCaption.Node.GetBehaviour<LocalizationLable>();
         skin.m_Use = use.Node;
 
-        var unlock = WideButton(cell, "Unlock", true, size, position, null, skin.UnlockSkin, out var priceText, 36);
+        var unlock = TextButton(cell, "Unlock", true, size, position, null, skin.UnlockSkin, out var priceText, 36);
         priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         priceText.Node.Size = new Vector2(size.X * 0.55f, size.Y - 16);
         priceText.Node.LocalPosition = new Vector3(-size.X * 0.1f, 4, 0);
         priceText.Align = TextAlign.Right;
-        Picture(unlock.Node, "Coin", "Coin", new Vector2(size.Y * 0.5f, size.Y * 0.5f), new Vector3(size.X * 0.28f, 4, 0));
+        Stretched(unlock.Node, "Coin", "Coin", new Vector2(size.Y * 0.5f, size.Y * 0.5f), new Vector3(size.X * 0.28f, 4, 0));
         skin.m_Unlock = unlock.Node;
     }
 }

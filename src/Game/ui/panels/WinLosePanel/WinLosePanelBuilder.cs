@@ -9,29 +9,28 @@ public static class WinLosePanelBuilder
 {
     public static WinLosePanel Build(Node canvas)
     {
-        var root = PanelParts.Root(canvas, "WinLosePanel");
+        var root = PanelKit.Root(canvas, "WinLosePanel");
         var panel = root.AddBehaviour<WinLosePanel>();
-        var backdrop = PanelParts.Backdrop(root, 0.45f);
-        PanelParts.Fade(panel, backdrop, 0.45f, 0.3f, 0);
+        var backdrop = PanelKit.Backdrop(root, 0.45f).Node;
+        PanelKit.Fade(panel, backdrop, 0.45f, 0.3f, 0);
 
-        var banner = PanelParts.Card(root, "Banner", new Vector2(600, 240), new Vector2(0, 80));
-        PanelParts.Pop(panel, banner, 0.45f, 0.1f);
+        var banner = PanelKit.Card(root, "Banner", new Vector2(600, 240), new Vector2(0, 80));
+        PanelKit.Pop(panel, banner, 0.45f, 0.1f);
 
-        panel.m_win = PanelParts.Place(banner, "Win", banner.Size, Vector2.Zero);
+        panel.m_win = PanelKit.Place(banner, "Win", banner.Size, Vector2.Zero);
         for (var i = 0; i < 3; i++)
         {
-            var star = PanelParts.Picture(panel.m_win, "Star" + i, "IconStar", new Vector2(i == 1 ? 96 : 76), new Vector2((i - 1) * 100, i == 1 ? 62 : 50));
+            var star = PanelKit.Picture(panel.m_win, "Star" + i, "IconStar", new Vector2(i == 1 ? 96 : 76), new Vector2((i - 1) * 100, i == 1 ? 62 : 50));
             star.LocalRotation = (1 - i) * 12;
-            star.GetBehaviour<Image>()!.Color = PanelParts.StarTint;
+            star.GetBehaviour<Image>()!.Color = PanelPalette.StarTint;
         }
 
-        panel.m_WinText = PanelParts.Label(panel.m_win, "Text", "YOUWIN", 64, PanelParts.Heading, new Vector2(540, 90), new Vector2(0, -40));
+        panel.m_WinText = PanelKit.Label(panel.m_win, "Text", "YOUWIN", 64, PanelPalette.Heading, new Vector2(540, 90), new Vector2(0, -40));
 
-        panel.m_lose = PanelParts.Place(banner, "Lose", banner.Size, Vector2.Zero);
-        PanelParts.Picture(panel.m_lose, "Icon", "IconHeart", new Vector2(90), new Vector2(0, 55)).GetBehaviour<Image>()!.Color = PanelParts.Failed;
-        panel.m_LoseText = PanelParts.Label(panel.m_lose, "Text", "YOULOSE", 64, PanelParts.Failed, new Vector2(540, 90), new Vector2(0, -40));
+        panel.m_lose = PanelKit.Place(banner, "Lose", banner.Size, Vector2.Zero);
+        PanelKit.Picture(panel.m_lose, "Icon", "IconHeart", new Vector2(90), new Vector2(0, 55)).GetBehaviour<Image>()!.Color = PanelPalette.Failed;
+        panel.m_LoseText = PanelKit.Label(panel.m_lose, "Text", "YOULOSE", 64, PanelPalette.Failed, new Vector2(540, 90), new Vector2(0, -40));
 
-        panel.Init();
-        return panel;
+        return PanelKit.Finish(panel);
     }
 }
