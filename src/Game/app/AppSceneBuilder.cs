@@ -58,51 +58,15 @@ public static class AppSceneBuilder
         main.AddBehaviour<GameManager>();
     }
 
-    // Layers of the panels, lowest first. Within a layer the panel opened last is on top (the panel base
-    // raises it); a pop-up stays over a screen that opens after it, as home does behind the start-up poster.
-    private const int BoardOverlayDepth = -1;
-    private const int ScreenDepth = 0;
-    private const int PopUpDepth = 1;
-    private const int CoverDepth = 2;
-
-    // The order built is the order drawn until panels start opening: boards' overlays first, the loading screens last.
+    // Every panel of the manager's table, in its layer; the order built is the order drawn until panels start opening.
     private static void BuildPanels(GameUIManager ui, Node layer)
     {
-        ui.m_Course = CourseBuilder.Build(layer);
-        ui.m_Home = HomePanelBuilder.Build(layer);
-        ui.m_Pause = PausePanelBuilder.Build(layer);
-        ui.m_GameOver = GameOverPanelBuilder.Build(layer);
-        ui.m_WinLosePanel = WinLosePanelBuilder.Build(layer);
-        ui.m_Continue = ContinuePanelBuilder.Build(layer);
-        ui.m_levelSelect = LevelSelectPanelBuilder.Build(layer);
-        ui.m_HelpPanel = HelpPanelBuilder.Build(layer);
-        ui.m_Store = StorePanelBuilder.Build(layer);
-        ui.m_Pop = PopPanelBuilder.Build(layer);
-        ui.m_Achievement = AchievementPanelBuilder.Build(layer);
-        ui.m_EncouragePanel = EncouragePanelBuilder.Build(layer);
-        ui.m_Grade = GradePanelBuilder.Build(layer);
-        ui.m_GamePoster = GamePosterBuilder.Build(layer);
-        ui.m_Purchase = PurchasePanelBuilder.Build(layer);
-        ui.m_messageBox = MessageBoxBuilder.Build(layer);
-        ui.m_gameOverWatch = GameOverWatchBuilder.Build(layer);
-        ui.m_Loading = LoadingPanelBuilder.Build(layer);
-        ui.m_Load = LoadPanelBuilder.Build(layer);
-
-        SetDepth(BoardOverlayDepth, ui.m_Course);
-        SetDepth(ScreenDepth, ui.m_Home, ui.m_Pause, ui.m_GameOver, ui.m_WinLosePanel, ui.m_Continue, ui.m_levelSelect, ui.m_Pop);
-        SetDepth(
-            PopUpDepth, ui.m_HelpPanel, ui.m_Store, ui.m_Achievement, ui.m_EncouragePanel, ui.m_Grade, ui.m_GamePoster,
-            ui.m_Purchase, ui.m_messageBox, ui.m_gameOverWatch);
-        SetDepth(CoverDepth, ui.m_Loading, ui.m_Load);
-    }
-
-    private static void SetDepth(int depth, params GameShow?[] panels)
-    {
-        foreach (var panel in panels)
+        foreach (var slot in GameUIManager.Panels)
         {
-            if (panel != null)
+            slot.Build(ui, layer);
+            if (slot.Get(ui) is { } panel)
             {
-                panel.Node.Depth = depth;
+                panel.Node.Depth = (int)slot.Layer;
             }
         }
     }

@@ -5,58 +5,70 @@ namespace Zenpile.Game;
 /// <summary>Which panels are open, closing all of them, refreshing the open ones, and the small forwarding operations.</summary>
 public sealed partial class GameUIManager
 {
+    // The panels a closing-all decided to close; kept between calls so that closing allocates nothing.
+    private readonly List<GameShow> m_closing = new();
+    private bool m_closingBusy;
+
     /// <summary>
     /// Closes every open panel with the same callback and wait, so the callback runs once per panel that was
     /// open, each time a closing transition ends; with nothing open it never runs.
     /// </summary>
     public void CloseCurrentPanel(Action? callback, float dealy)
     {
-        GameShow?[] order =
-        [
-            m_HelpPanel, m_GamePoster, m_Pop, m_Grade, m_Achievement, m_Loading, m_WinLosePanel, m_gameOverWatch,
-            m_EncouragePanel, m_Purchase, m_levelSelect, m_Home, m_Continue, m_Pause, m_GameOver, m_Store, m_Load,
-            m_Course,
-        ];
-
-        // Decide first, so that a panel a callback opens during this walk is not closed by it.
-        var open = new List<GameShow>(order.Length);
-        foreach (var panel in order)
+        // Decide first, so that a panel a callback opens during this walk is not closed by it. The list is
+        // kept between calls; a call made from inside a callback of this walk gets a list of its own.
+        var open = m_closingBusy ? new List<GameShow>() : m_closing;
+        var outer = !m_closingBusy;
+        m_closingBusy = true;
+        try
         {
-            if (panel is { UIState: true })
+            open.Clear();
+            foreach (var slot in Panels)
             {
-                open.Add(panel);
+                if (slot.Has(PanelRoles.ClosedWithAll) && slot.Get(this) is { UIState: true } panel)
+                {
+                    open.Add(panel);
+                }
+            }
+
+            foreach (var panel in open)
+            {
+                panel.Close(callback, dealy);
             }
         }
-
-        foreach (var panel in open)
+        finally
         {
-            panel.Close(callback, dealy);
+            open.Clear();
+            if (outer)
+            {
+                m_closingBusy = false;
+            }
         }
     }
 
     /// <summary>Whether any panel but the loading cover is open or opening. Asked every frame by the rounds,
-    /// so it walks the fields directly instead of gathering them into a new list.</summary>
-    public bool UIState() =>
-        m_GameOver is { UIState: true } || m_Continue is { UIState: true } || m_Home is { UIState: true }
-        || m_Pause is { UIState: true } || m_Load is { UIState: true } || m_levelSelect is { UIState: true }
-        || m_Course is { UIState: true } || m_Store is { UIState: true } || m_WinLosePanel is { UIState: true }
-        || m_Achievement is { UIState: true } || m_Pop is { UIState: true } || m_Grade is { UIState: true }
-        || m_messageBox is { UIState: true } || m_Purchase is { UIState: true } || m_gameOverWatch is { UIState: true }
-        || m_GamePoster is { UIState: true } || m_HelpPanel is { UIState: true } || m_EncouragePanel is { UIState: true };
+    /// so it walks the table without gathering anything.</summary>
+    public bool UIState()
+    {
+        foreach (var slot in Panels)
+        {
+            if (slot.Has(PanelRoles.CountsAsOpen) && slot.Get(this) is { UIState: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The open panel drawn over every other open one (the loading cover aside), or none.</summary>
     public GameShow? TopmostOpen()
     {
-        GameShow?[] counted =
-        [
-            m_GameOver, m_Continue, m_Home, m_Pause, m_Load, m_levelSelect, m_Course, m_Store, m_WinLosePanel,
-            m_Achievement, m_Pop, m_Grade, m_messageBox, m_Purchase, m_gameOverWatch, m_GamePoster, m_HelpPanel,
-            m_EncouragePanel,
-        ];
         GameShow? top = null;
-        foreach (var panel in counted)
+        foreach (var slot in Panels)
         {
-            if (panel is { UIState: true } && (top == null || DrawnOver(panel, top)))
+            if (slot.Has(PanelRoles.CountsAsOpen) && slot.Get(this) is { UIState: true } panel
+                && (top == null || DrawnOver(panel, top)))
             {
                 top = panel;
             }
@@ -71,36 +83,14 @@ public sealed partial class GameUIManager
 
     public bool IsUIState(EUIWindow window)
     {
-        GameShow? panel = window switch
-        {
-            EUIWindow.Home => m_Home,
-            EUIWindow.Continue => m_Continue,
-            EUIWindow.GameOver => m_GameOver,
-            EUIWindow.Course => m_Course,
-            EUIWindow.Pause => m_Pause,
-            EUIWindow.Store => m_Store,
-            EUIWindow.Load => m_Load,
-            EUIWindow.Loading => m_Loading,
-            EUIWindow.LevelSelect => m_levelSelect,
-            EUIWindow.WinLose => m_WinLosePanel,
-            EUIWindow.Purchase => m_Purchase,
-            EUIWindow.Grade => m_Grade,
-            EUIWindow.Pop => m_Pop,
-            EUIWindow.Achievement => m_Achievement,
-            EUIWindow.MessageBox => m_messageBox,
-            EUIWindow.GameOverWatch => m_gameOverWatch,
-            EUIWindow.GamePoster => m_GamePoster,
-            EUIWindow.Help => m_HelpPanel,
-            EUIWindow.Encourage => m_EncouragePanel,
-            _ => null,
-        };
-        if (!Enum.IsDefined(window))
+        var slot = Slot(window);
+        if (slot == null)
         {
             DebugManager.LogError("GameUIManager.IsUIState error param,param =" + (int)window);
             return false;
         }
 
-        return panel is { UIState: true };
+        return slot.Get(this) is { UIState: true };
     }
 
     /// <summary>After a stored setting or the coin total changed: the open home or game-over panel, the coin

@@ -62,14 +62,12 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
             }
         }
 
-        GameShow?[] panels =
-        [
-            m_Course, m_Home, m_Continue, m_Pause, m_GameOver, m_Store, m_Grade, m_Pop, m_Achievement, m_gameOverWatch,
-            m_levelSelect, m_messageBox, m_WinLosePanel, m_Purchase, m_GamePoster, m_HelpPanel, m_EncouragePanel,
-        ];
-        foreach (var panel in panels)
+        foreach (var slot in Panels)
         {
-            panel?.Init();
+            if (slot.Has(PanelRoles.Init))
+            {
+                slot.Get(this)?.Init();
+            }
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class GameOverPanel : GameShow
     public override void Refresh()
     {
         var data = GameDataManager.Instance;
-        m_LevelLock?.Node.SetActive(data.LevelUnlock == 0);
+        LevelModeButton.Refresh(m_LevelLock);
         SetText(m_Score, Number(GameClassicManager.Instance.m_Score));
         SetText(m_MaxScore, Number(data.MaxScore));
         if (m_WinImage != null)
@@ -143,16 +143,12 @@ public sealed class GameOverPanel : GameShow
 
     public void playAnim(bool purchaseSkin)
     {
-        var data = GameDataManager.Instance;
-        if (data.LevelUnlock == 0 && data.Money >= GameDataManager.LevelModeUnlockMoney)
+        if (LevelModeButton.Nudge(m_LevelLock, m_Red))
         {
-            m_LevelLock?.Play();
-            m_Red?.Node.SetActive(false);
             return;
         }
 
-        m_LevelLock?.Stop();
-        if (purchaseSkin || !data.MeetBuyCondition())
+        if (purchaseSkin || !GameDataManager.Instance.MeetBuyCondition())
         {
             m_Red?.Node.SetActive(false);
             m_Red?.Stop();
@@ -184,16 +180,7 @@ public sealed class GameOverPanel : GameShow
         }
     }
 
-    public void OnClickLevelSelect()
-    {
-        if (!UIState)
-        {
-            return;
-        }
-
-        GamingStateManager.Instance.Hide();
-        GameUIManager.Instance.CloseCurrentPanel(OpenLevelSelect, 0);
-    }
+    public void OnClickLevelSelect() => LevelModeButton.Select(this, null);
 
     public void OnClickStore()
     {
@@ -203,26 +190,10 @@ public sealed class GameOverPanel : GameShow
         }
     }
 
-    public void OnClickUnlockLevel()
-    {
-        if (UIState)
-        {
-            GameUIManager.Instance.OnClickOpenMessageBox();
-        }
-    }
+    public void OnClickUnlockLevel() => LevelModeButton.Unlock(this);
 
     /// <summary>The level-mode button: the unlock offer while the lock shows, the level select otherwise.</summary>
-    public void OnClickLevelMode()
-    {
-        if (m_LevelLock != null && m_LevelLock.Node.ActiveSelf)
-        {
-            OnClickUnlockLevel();
-        }
-        else
-        {
-            OnClickLevelSelect();
-        }
-    }
+    public void OnClickLevelMode() => LevelModeButton.Press(this, m_LevelLock, null);
 
     public void OnClickNextLevel()
     {
@@ -304,12 +275,6 @@ public sealed class GameOverPanel : GameShow
     }
 
     private static bool IsItemGuide(GameDataManager data) => data.GameMode == 2 && data.GameLevel == 0;
-
-    private static void OpenLevelSelect()
-    {
-        GameUIManager.Instance.OpenLevelSelectPanel(null, 0);
-        GAEvent.Instance.StopFetchAd();
-    }
 
     private static void SetText(Text? text, string value)
     {

@@ -30,7 +30,7 @@ public sealed class HomePanel : GameShow
     public override void Refresh()
     {
         var data = GameDataManager.Instance;
-        m_LevelLock?.Node.SetActive(data.LevelUnlock == 0);
+        LevelModeButton.Refresh(m_LevelLock);
         if (MoneyText != null)
         {
             MoneyText.Value = data.Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -67,16 +67,12 @@ public sealed class HomePanel : GameShow
 
     public void playAnim(bool purchaseSkin)
     {
-        var data = GameDataManager.Instance;
-        if (data.LevelUnlock == 0 && data.Money >= GameDataManager.LevelModeUnlockMoney)
+        if (LevelModeButton.Nudge(m_LevelLock, m_Red))
         {
-            m_LevelLock?.Play();
-            m_Red?.Node.SetActive(false);
             return;
         }
 
-        m_LevelLock?.Stop();
-        if (purchaseSkin || !data.MeetBuyCondition())
+        if (purchaseSkin || !GameDataManager.Instance.MeetBuyCondition())
         {
             m_Red?.Node.SetActive(false);
             m_Red?.Stop();
@@ -119,30 +115,9 @@ public sealed class HomePanel : GameShow
     }
 
     /// <summary>The level-mode button: the unlock offer while the lock shows, the level select otherwise.</summary>
-    public void OnClickLevelMode()
-    {
-        if (m_LevelLock != null && m_LevelLock.Node.ActiveSelf)
-        {
-            OnClickUnlockLevel();
-        }
-        else
-        {
-            OnClickLevelSelect();
-        }
-    }
+    public void OnClickLevelMode() => LevelModeButton.Press(this, m_LevelLock, CountHomeLevel);
 
-    public void OnClickLevelSelect()
-    {
-        // A closing panel has already handed over; a second press must not start the flow again.
-        if (!UIState)
-        {
-            return;
-        }
-
-        GAEvent.Instance.Game_HomeLevel();
-        GamingStateManager.Instance.Hide();
-        GameUIManager.Instance.CloseCurrentPanel(OpenLevelSelect, 0);
-    }
+    public void OnClickLevelSelect() => LevelModeButton.Select(this, CountHomeLevel);
 
     public void OnClickStore()
     {
@@ -155,15 +130,7 @@ public sealed class HomePanel : GameShow
         GAEvent.Instance.GameShop();
     }
 
-    public void OnClickUnlockLevel()
-    {
-        if (!UIState)
-        {
-            return;
-        }
-
-        GameUIManager.Instance.OnClickOpenMessageBox();
-    }
+    public void OnClickUnlockLevel() => LevelModeButton.Unlock(this);
 
     public void OnClickPurchase()
     {
@@ -176,9 +143,5 @@ public sealed class HomePanel : GameShow
         GameUIManager.Instance.OpenPurchasePanel(null, 0);
     }
 
-    private static void OpenLevelSelect()
-    {
-        GameUIManager.Instance.OpenLevelSelectPanel(null, 0);
-        GAEvent.Instance.StopFetchAd();
-    }
+    private static void CountHomeLevel() => GAEvent.Instance.Game_HomeLevel();
 }

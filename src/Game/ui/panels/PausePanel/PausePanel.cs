@@ -106,12 +106,6 @@ public sealed class PausePanel : GameShow
         state.GameStateToNone();
         GameDataManager.Instance.SaveDataForGameOver();
         state.Hide();
-        GameUIManager.Instance.CloseCurrentPanel(OpenLevelSelect, 0);
-    }
-
-    private static void OpenLevelSelect()
-    {
-        GameUIManager.Instance.OpenLevelSelectPanel(null, 0);
-        GAEvent.Instance.StopFetchAd();
+        GameUIManager.Instance.CloseCurrentPanel(LevelModeButton.OpenLevelSelect, 0);
     }
 }
