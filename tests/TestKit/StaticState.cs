@@ -1,4 +1,4 @@
-using Toolkit;
+using Zenpile.Game.Foundation;
 using TouTiao;
 using Zenpile.Game.Ads;
 using Zenpile.Game.Desktop;

@@ -1,4 +1,4 @@
-using Toolkit;
+using Zenpile.Game.Foundation;
 
 namespace Zenpile.Game;
 

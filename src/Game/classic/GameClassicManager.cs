@@ -1,5 +1,5 @@
 using System.Numerics;
-using Toolkit;
+using Zenpile.Game.Foundation;
 using Zenpile.Engine;
 
 namespace Zenpile.Game;

@@ -1,4 +1,4 @@
-using Toolkit;
+using Zenpile.Game.Foundation;
 using Zenpile.Engine;
 
 namespace Zenpile.Game;

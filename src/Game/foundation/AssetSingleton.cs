@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Zenpile.Engine;
 
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// A data asset that exists once: the packaged JSON text asset named after T's simple class name

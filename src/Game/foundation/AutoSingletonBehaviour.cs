@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// A behaviour that exists once and is created on demand on its own child of the kept-alive node

@@ -1,4 +1,3 @@
-using Toolkit;
 using EngineLog = Zenpile.Engine.Log;
 
 namespace Zenpile.Game.Foundation;

@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// A manager behaviour that exists once and is reached through <see cref="Instance"/>.

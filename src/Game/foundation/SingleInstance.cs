@@ -1,4 +1,4 @@
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>A plain object that exists once, created on first use and kept until <see cref="Release"/>.</summary>
 public abstract class SingleInstance<T>

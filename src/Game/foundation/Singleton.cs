@@ -1,4 +1,4 @@
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>A plain object that exists once, created on first use. Main thread only: there is no lock.</summary>
 public abstract class Singleton<T>

@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// A behaviour that is never created by its lookup: the first one to wake registers itself, a later one

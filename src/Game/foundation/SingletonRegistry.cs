@@ -1,6 +1,6 @@
 using Zenpile.Engine;
 
-namespace Toolkit;
+namespace Zenpile.Game.Foundation;
 
 /// <summary>
 /// The class-wide state of every single-instance class is kept per T. When a scene is thrown away the

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
-using Toolkit;
 using Zenpile.Engine;
 
 namespace Zenpile.Game.Foundation;

@@ -1,4 +1,3 @@
-using Toolkit;
 using Zenpile.Engine;
 
 namespace Zenpile.Game.Foundation;

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Toolkit;
+using Zenpile.Game.Foundation;
 using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Toolkit;
+using Zenpile.Game.Foundation;
 using TouTiao;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;

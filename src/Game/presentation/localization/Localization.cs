@@ -1,5 +1,5 @@
 using System.Globalization;
-using Toolkit;
+using Zenpile.Game.Foundation;
 using Zenpile.Engine;
 using Zenpile.Game.Generator;
 

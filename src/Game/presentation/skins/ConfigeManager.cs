@@ -1,5 +1,5 @@
 using System.Collections;
-using Toolkit;
+using Zenpile.Game.Foundation;
 using Zenpile.Engine;
 
 namespace Zenpile.Game;
