@@ -107,9 +107,7 @@ public sealed class DesktopJavaSide : IJavaBridge, IRewardVideoPlayer
 
     private static DesktopRewardVideo? Player()
     {
-#pragma warning disable RS0030 // the Java side is called from outside any behaviour, as the phone's would be
-        var scene = Scene.Current;
-#pragma warning restore RS0030
+        var scene = SingletonRegistry.RunningScene;
         if (scene == null)
         {
             DebugManager.LogError("DesktopJavaSide: no scene is running");

@@ -56,9 +56,7 @@ public abstract class AutoSingletonBehaviour<T> : Behaviour
     /// <summary>Makes a new behaviour on "_Singletons/&lt;full type name&gt;"; returns the registered one.</summary>
     public static T? CreateInstance()
     {
-#pragma warning disable RS0030 // a static view of the game: it reads the running scene as the engine's facades do
-        var scene = Scene.Current;
-#pragma warning restore RS0030
+        var scene = SingletonRegistry.RunningScene;
         if (scene == null)
         {
             Log.Error($"AutoSingletonBehaviour<{typeof(T).Name}>.CreateInstance: no scene is running");

@@ -36,9 +36,7 @@ public sealed class ResourceAsyncLoad : Behaviour
 
             if (_firstInite)
             {
-#pragma warning disable RS0030 // a static view of the game: it reads the running scene as the engine's facades do
-                var scene = Scene.Current;
-#pragma warning restore RS0030
+                var scene = SingletonRegistry.RunningScene;
                 if (scene == null)
                 {
                     Log.Error("ResourceAsyncLoad.Instance: no scene is running");

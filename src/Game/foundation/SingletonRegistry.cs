@@ -37,11 +37,24 @@ internal static class SingletonRegistry
     }
 
     /// <summary>
+    /// The scene the game's static views (the managers' <c>Instance</c>, the delayed actions, the loader, the
+    /// text table, the desktop Java side) stand for: the engine's current one. The one place outside the
+    /// engine that reads it, so that no other game code reaches for a global scene.
+    /// </summary>
+    public static Scene? RunningScene
+    {
+        get
+        {
+#pragma warning disable RS0030 // see the summary: every static view of the game reads the scene through here
+            return Scene.Current;
+#pragma warning restore RS0030
+        }
+    }
+
+    /// <summary>
     /// A registered behaviour no longer counts once it is destroyed or belongs to a scene that is not the
     /// running one. With no running scene only destruction counts.
     /// </summary>
     public static bool IsGone(Behaviour? behaviour) =>
-#pragma warning disable RS0030 // a static view of the game: it reads the running scene as the engine's facades do
-        behaviour == null || behaviour.IsDestroyed || (Scene.Current is { } current && behaviour.Scene != current);
-#pragma warning restore RS0030
+        behaviour == null || behaviour.IsDestroyed || (RunningScene is { } current && behaviour.Scene != current);
 }

@@ -37,9 +37,7 @@ public sealed class TimeDelay : Behaviour
 
             if (isFirst)
             {
-#pragma warning disable RS0030 // a static view of the game: it reads the running scene as the engine's facades do
-                var scene = Scene.Current;
-#pragma warning restore RS0030
+                var scene = SingletonRegistry.RunningScene;
                 if (scene == null)
                 {
                     Log.Error("TimeDelay.Instance: no scene is running");

@@ -19,9 +19,7 @@ public sealed class Localization : Singleton<Localization>
 
     public Localization()
     {
-#pragma warning disable RS0030 // the text table is a plain object the whole game shares
-        var device = Scene.Current?.Platform.SystemLanguage;
-#pragma warning restore RS0030
+        var device = SingletonRegistry.RunningScene?.Platform.SystemLanguage;
         ResetLanguage((int)LanguageChoice.FromCulture(device));
     }
 
@@ -61,9 +59,7 @@ public sealed class Localization : Singleton<Localization>
         }
 
         var language = LanguageChoice.FromStored(systemLanguage);
-#pragma warning disable RS0030 // the text table is a plain object the whole game shares
-        var glyphs = Scene.Current?.Glyphs;
-#pragma warning restore RS0030
+        var glyphs = SingletonRegistry.RunningScene?.Glyphs;
         foreach (var row in table.Data)
         {
             if (row == null || string.IsNullOrEmpty(row.Key))
