@@ -5,10 +5,12 @@ using Zenpile.Engine;
 namespace Zenpile.Game.Level;
 
 /// <summary>
-/// Stand-in until the real GamePlayManager exists: an idle level round with its state, time left, board, merge tally,
-/// geometry, the labels it recolours and the freeze overlay switch; it never runs a round.
+/// Plays one level: sets the level's board up, waits for the first tap, lets the player aim and shoot the
+/// previewed brick, lowers the board, runs the merge passes, counts the level time down and ends the level
+/// with a win (mission met) or a loss (dead line or time out), offering continues before the last loss.
 /// </summary>
-public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
+/// <remarks>Being built: the round loop below is still an idle stand-in.</remarks>
+public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 {
     public enum GameState
     {
@@ -26,54 +28,26 @@ public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
         ItemCourse = 11,
     }
 
-    public GameState m_State;
-
-    public float m_gameTime;
-
+    public int GetMoney;
+    public float m_CombineValue = 6f;
+    public float m_HitValue = GameConstant.HitValueDef;
     public float m_DownValue;
-
+    public GameState m_State;
+    public bool GameWin;
+    public float m_gameTime;
+    public int m_CombineOneTimes;
+    public int m_LasetSelect = -1;
+    public bool m_Press;
+    public int m_GuideStep;
+    public List<Brick> m_ChangeList = new();
     public Dictionary<int, List<Brick>> m_BricksDic = new();
-
     public Dictionary<int, int> m_BrickNumDic = new();
 
     public GameState State => m_State;
-
     public float GameTime => m_gameTime;
     public float DownValue => m_DownValue;
-
     public Dictionary<int, List<Brick>> BricksDic => m_BricksDic;
-
     public Dictionary<int, int> BrickNumDic => m_BrickNumDic;
-
-    public void SetFreezeImage(bool active)
-    {
-        // The overlay belongs to the level board, which does not exist yet.
-        _ = active;
-    }
-    public Vector3 GetBrickMapPos(int array, int row)
-    {
-        var level = GameLevelManger.Instance;
-        var cell = level.m_BrickClickSize;
-        var start = new Vector3(-(level.m_LevelMapArray - 1) * cell * 0.5f, -(cell / 2), 0);
-        return start + new Vector3(array * cell, -row * cell, 0);
-    }
-
-    public void AddBrickNumDic(int key)
-    {
-    }
-
-    public void GameStateToNone() => m_State = GameState.None;
-
-    public void GameStateToTween() => m_State = GameState.Tween;
-
-    public void GameStateToGameOver() => m_State = GameState.GameOver;
-
-
-    public bool GameWin;
-
-    public int GetMoney;
-
-    public List<Text> m_ColorList = new();
 
     public override void Init() => RefreshInitInfo();
 
@@ -85,11 +59,43 @@ public sealed class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public void GameStartForWait() => m_State = GameState.StartWait;
 
-    public void GameStateToPause() => m_State = GameState.Pause;
+    public void ChangeState(GameState state) => m_State = state;
 
-    public void GameStateToHandle() => m_State = GameState.Handle;
+    public void GameStateToHandle() => ChangeState(GameState.Handle);
+
+    public void GameStateToLevelCourse() => ChangeState(GameState.LevelCourse);
+
+    public void GameStateToCheck() => ChangeState(GameState.Check);
+
+    public void GameStateToPause() => ChangeState(GameState.Pause);
+
+    public void GameStateToNone() => ChangeState(GameState.None);
+
+    public void GameStateToTween() => ChangeState(GameState.Tween);
+
+    public void GameStateToGameOver() => ChangeState(GameState.GameOver);
+
+    public void GameStateToUseItem() => ChangeState(GameState.UseItem);
+
+    public bool GameIsOverState() => m_State is GameState.None or GameState.ContinueWait or GameState.GameOver;
 
     public void ContinueGame() => m_State = GameState.Tween;
 
-    public bool GameIsOverState() => m_State is GameState.None or GameState.ContinueWait or GameState.GameOver;
+    /// <summary>Whether the mission is met; a met mission ends the level as won.</summary>
+    public bool checkGameWin() => GameWin;
+
+    /// <summary>Runs the level clock one frame and tells whether the level is lost.</summary>
+    public bool CheckGameOver() => false;
+
+    public void SetFreezeImage(bool active) => m_moveStopImage?.SetActive(active);
+
+    /// <summary>Centre of a cell in the board content's frame; row 0 is the top row.</summary>
+    public Vector3 GetBrickMapPos(int array, int row)
+    {
+        var level = GameLevelManger.Instance;
+        var cell = level.m_BrickClickSize;
+        return level.m_BrickMapSatrtPos + new Vector3(array * cell, -row * cell, 0);
+    }
+
+    public int clampArray(int num) => Math.Clamp(num, 0, GameLevelManger.Instance.m_LevelMapArray - 1);
 }

@@ -1,0 +1,40 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game.Level;
+
+// The level screen's objects, set by the scene builder.
+public sealed partial class GamePlayManager
+{
+    /// <summary>The board's background, sized to the level's grid.</summary>
+    public Image? m_bg;
+
+    /// <summary>The two-ahead preview with its ghost brick and arrows.</summary>
+    public LevelNext? m_Next;
+
+    /// <summary>The moving board content, parent of every brick; its origin is the board's top edge.</summary>
+    public Node? m_ContentRoot;
+
+    public Image? m_levelBg;
+
+    /// <summary>The mission picture; child 0 carries the progress text, child 2 the required amount.</summary>
+    public Image? m_NumberImage;
+
+    public Node? m_MissionRoot;
+    public Node? m_MissionPos;
+    public Node? m_MissionMerge;
+    public Node? m_MissionHave;
+
+    /// <summary>The freeze overlay.</summary>
+    public Node? m_moveStopImage;
+
+    public Text? m_gameTimeText;
+    public Text? m_MoneyText;
+
+    /// <summary>The board's rectangle: the frame in which a touch is mapped to a cell.</summary>
+    public Node? m_GameMap;
+
+    public Node? m_DeadLine;
+
+    /// <summary>Texts recoloured with the skin.</summary>
+    public List<Text> m_ColorList = new();
+}
