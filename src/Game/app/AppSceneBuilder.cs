@@ -25,7 +25,6 @@ public static class AppSceneBuilder
         Add<ConfigeManager>(main);
         Add<GameDataManager>(main).PeekStoredSkin();
         Add<MoneyManager>(main);
-        Add<SiteFactoryManager>(main);
         Add<GamingStateManager>(main);
         Add<GameLevelManger>(main);
         Add<GameClassicManager>(main);
@@ -88,7 +87,7 @@ public static class AppSceneBuilder
     }
 
     // A press that reaches the button while a panel is open (or before start-up) must not pause anything.
-    private static void PressPause()
+    internal static void PressPause()
     {
         var game = GameManager.Instance;
         if (game == null || !game.m_Resume || GameUIManager.Instance.UIState())

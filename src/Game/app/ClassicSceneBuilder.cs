@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zenpile.Engine;
+using static Zenpile.Game.ScreenParts;
 
 namespace Zenpile.Game;
 
@@ -12,10 +13,6 @@ public static class ClassicSceneBuilder
 {
     /// <summary>Canvas y of the board content's origin: the grid runs from here 735 units down.</summary>
     public const float BoardTop = 372f;
-
-    private static readonly Color Cream = new(1f, 0.945f, 0.84f);
-    private static readonly Color Sand = new(0.92f, 0.8f, 0.6f);
-    private static readonly Color Shadow = new(0.18f, 0.09f, 0.02f, 0.55f);
 
     public static void Build(Scene scene)
     {
@@ -44,9 +41,7 @@ public static class ClassicSceneBuilder
         var content = scene.CreateNode("ClassicContent", canvas);
         var levelContent = scene.CreateNode("LevelContent", canvas);
         levelContent.SetActive(false);
-        var levelRoot = scene.CreateNode("LevelBricks", levelContent);
-        EffectManager.Instance.m_LeveleEffectRoot = scene.CreateNode("LevelEffects", levelContent);
-        ShakeManager.Instance.m_LevelTrans = levelContent;
+        LevelSceneBuilder.Build(scene, levelContent);
 
         BuildBoard(scene, content, classic, state);
         BuildHud(scene, content, classic);
@@ -55,7 +50,6 @@ public static class ClassicSceneBuilder
 
         state.m_ClassicContent = content;
         state.m_LevelContent = levelContent;
-        state.m_LevelRoot = levelRoot;
         state.m_brick = new Template<Brick>(MakeBrick);
     }
 
@@ -208,44 +202,5 @@ public static class ClassicSceneBuilder
         label.m_Offset = new Vector3(0, 110, 0);
         label.m_time = 0.9f;
         return label;
-    }
-
-    private static T Add<T>(Node main)
-        where T : Behaviour, new() => main.GetBehaviour<T>() ?? main.AddBehaviour<T>();
-
-    private static Node Picture(Node parent, string name, string picture, Vector2 at, Vector2 size)
-    {
-        var node = parent.Scene.CreateNode(name, parent);
-        node.LocalPosition = new Vector3(at, 0);
-        node.Size = size;
-        var image = node.AddBehaviour<Image>();
-        image.Sprite = ConfigeManager.Instance.GetSpriteByName(picture);
-        return node;
-    }
-
-    private static Node Box(Scene scene, Node parent, string name, Vector2 at, Vector2 size)
-    {
-        var node = scene.CreateNode(name, parent);
-        node.LocalPosition = new Vector3(at, 0);
-        node.Size = size;
-        var image = node.AddBehaviour<Image>();
-        image.Sprite = ConfigeManager.Instance.GetSpriteByName("PanelInner");
-        image.Type = ImageType.Sliced;
-        image.Border = new Vector4(40);
-        image.BorderScale = 0.6f;
-        return node;
-    }
-
-    private static Text Label(Scene scene, Node parent, string name, string value, Vector2 at, Vector2 size, float fontSize, Color color)
-    {
-        var node = scene.CreateNode(name, parent);
-        node.LocalPosition = new Vector3(at, 0);
-        node.Size = size;
-        var text = node.AddBehaviour<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.ShadowColor = Shadow;
-        return text;
     }
 }

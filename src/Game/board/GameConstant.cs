@@ -18,6 +18,9 @@ public class GameConstant
     public const float HitValueDef = 12.0f;
     public const int GameMapRow = 7;
     public const int GameMapArray = 5;
+
+    /// <summary>Columns of the widest level board.</summary>
+    public const int GameMapArrayMax = 9;
     public const int BrickSize = 105;
     public const int BrickViewSize = 120;
     public const int AddgameTime = 60;

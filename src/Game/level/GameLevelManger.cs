@@ -50,6 +50,13 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
     public Vector3 m_BrickMapSatrtPos = new(-210, -57, 0);
     public CRandomPool<EBrickType> m_randomBrick = new();
 
+    /// <summary>
+    /// Whether the level tutorials (levels 1, 3 and 5) and the item tutorial (level 0) are guided. While they are
+    /// not built, every question "is this a tutorial level?" goes through <see cref="IsCourseLevel"/> and
+    /// <see cref="IsItemCourseLevel"/>, which then answer no, so those levels play as ordinary levels.
+    /// </summary>
+    public static bool TutorialsEnabled => false;
+
     /// <summary>The number of the last level (level 0 is the item tutorial).</summary>
     public int LevelCount => m_LevelDataDic.Count - 1;
 
@@ -100,6 +107,16 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
 
     /// <summary>Whether a level exists and passed the catalogue's check; a refused level cannot be started.</summary>
     public bool IsPlayable(int levelNum) => m_LevelDataDic.ContainsKey(levelNum);
+
+    /// <summary>A level 1, 3 or 5 played in level mode before its tutorial was acknowledged, while tutorials are on.</summary>
+    public bool IsCourseLevel() => TutorialsEnabled && GameDataManager.Instance.IsLevelCourse();
+
+    /// <summary>The item tutorial level (level 0 in level mode), while tutorials are on.</summary>
+    public bool IsItemCourseLevel()
+    {
+        var data = GameDataManager.Instance;
+        return TutorialsEnabled && data.GameMode == 2 && data.GameLevel == 0;
+    }
 
     public void RefreshLevelData(int levelNum)
     {

@@ -5,6 +5,9 @@ namespace Zenpile.Game.Level;
 // The level screen's objects, set by the scene builder.
 public sealed partial class GamePlayManager
 {
+    /// <summary>The board's frame, fitted to each level's grid at set-up.</summary>
+    public LevelBoardView? m_BoardView;
+
     /// <summary>The board's background, sized to the level's grid.</summary>
     public Image? m_bg;
 

@@ -51,7 +51,12 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public override void Init() => RefreshInitInfo();
 
-    public void RefreshInitInfo() => m_State = GameState.None;
+    public void RefreshInitInfo()
+    {
+        var level = GameLevelManger.Instance;
+        m_BoardView?.Fit(level.m_LevelMapArray, level.m_LevelMapIndex, level.m_BrickClickSize);
+        m_State = GameState.None;
+    }
 
     public void RefreshMap()
     {

@@ -25,7 +25,8 @@ public sealed class SkinChangeTests
         var next = app.Classic.m_Next!;
         AssertNeon(next.m_Image!, next.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var board = app.AllImages().Where(i => i.Node.Name is "BoardBg" or "Column0" or "Column4").ToList();
-        Assert.Equal(3, board.Count);
+        // The classic board and the level board (hidden in a classic round) both follow the skin.
+        Assert.Equal(6, board.Count);
         Assert.All(board, i => AssertNeon(i, i.Sprite!.Name));
 
         // A brick made after the change is drawn in the new skin too.

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels.Kit;
+using static Zenpile.Game.ScreenParts;
+
+namespace Zenpile.Game;
+
+/// <summary>
+/// Builds the level screen on the canvas: the board frame that fits each level's grid, the dead line, the
+/// moving board content with its bricks, markers and arrows, the mission box with its counters, the time and
+/// coin boxes, the two-ahead preview, the freeze overlay and the pause and help buttons, and wires the level
+/// managers to them. The board content has its origin at the grid's top edge, as the classic board's has.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public static void Build(Scene scene, Node levelContent)
+    {
+        var play = GamePlayManager.Instance;
+        var state = GamingStateManager.Instance;
+        var top = ClassicSceneBuilder.BoardTop;
+
+        var view = levelContent.AddBehaviour<LevelBoardView>();
+        view.m_Top = top;
+        view.m_Bg = Picture(levelContent, "BoardBg", "BoardBg", Vector2.Zero, new Vector2(560, 770));
+        for (var i = 0; i < view.m_Columns.Length; i++)
+        {
+            var column = Picture(levelContent, "Column" + i, "Column", Vector2.Zero, new Vector2(100, 740));
+            column.GetBehaviour<Image>()!.Alpha = 0.9f;
+            view.m_Columns[i] = column;
+        }
+
+        var deadLine = Picture(levelContent, "DeadLine", "DeadLine", new Vector2(0, top + GameConstant.GameOverHeight), new Vector2(600, 32));
+
+        // Bricks are clipped a little under the dead line, so those sinking away vanish before the preview.
+        var clip = scene.CreateNode("BoardClip", levelContent);
+        clip.Size = new Vector2(620, 840);
+        clip.LocalPosition = new Vector3(0, top + 14 - 420, 0);
+        clip.AddBehaviour<RectMask>();
+        var anchor = scene.CreateNode("BoardAnchor", clip);
+        anchor.LocalPosition = new Vector3(0, top - clip.LocalPosition.Y, 0);
+        var root = scene.CreateNode("BoardContent", anchor);
+
+        var sites = scene.CreateNode("Sites", root);
+        var factory = sites.AddBehaviour<SiteFactoryManager>();
+        factory.m_pre = new Template<Site>(MakeSite);
+        var bricks = scene.CreateNode("Bricks", root);
+        EffectManager.Instance.m_LeveleEffectRoot = scene.CreateNode("Effects", root);
+        ShakeManager.Instance.m_LevelTrans = clip;
+
+        // The arrows' frame sits 275 left of the grid's centre line: the arrow root's x is the ghost's plus 275.
+        var arrowFrame = scene.CreateNode("ArrowFrame", root);
+        arrowFrame.LocalPosition = new Vector3(-275, 0, 0);
+        var arrows = scene.CreateNode("Arrows", arrowFrame);
+        var arrow = Picture(arrows, "Arrow", "IconArrowRight", Vector2.Zero, new Vector2(60, 60));
+        arrow.GetBehaviour<Image>()!.Alpha = 0.6f;
+        arrows.SetActive(false);
+
+        var map = scene.CreateNode("GameMap", levelContent);
+        view.m_GameMap = map;
+
+        play.m_BoardView = view;
+        play.m_bg = view.m_Bg.GetBehaviour<Image>();
+        play.m_ContentRoot = root;
+        play.m_GameMap = map;
+        play.m_DeadLine = deadLine;
+        state.m_LevelRoot = bricks;
+
+        BuildMission(scene, levelContent, play);
+        BuildHud(scene, levelContent, play);
+        BuildPreview(scene, levelContent, play, arrows, arrow);
+
+        var freeze = Picture(levelContent, "Freeze", "FreezeOverlay", new Vector2(0, top - 367), new Vector2(560, 770));
+        freeze.GetBehaviour<Image>()!.Alpha = 0.75f;
+        freeze.SetActive(false);
+        play.m_moveStopImage = freeze;
+        view.Fit(5, 7, GameConstant.BrickSize);
+    }
+
+    private static void BuildMission(Scene scene, Node content, GamePlayManager play)
+    {
+        var box = Box(scene, content, "MissionBox", new Vector2(-165, 462), new Vector2(270, 140));
+        var root = scene.CreateNode("MissionRoot", box);
+        root.LocalPosition = new Vector3(-70, 0, 0);
+        var picture = scene.CreateNode("NumberImage", root);
+        picture.Size = new Vector2(96, 96);
+        var image = picture.AddBehaviour<Image>();
+        image.PreserveAspect = true;
+
+        // Child 0 is the progress, child 2 the amount needed, with the slash between.
+        var progress = Label(scene, picture, "Progress", "0", new Vector2(92, 0), new Vector2(70, 50), 40, Cream);
+        Label(scene, picture, "Slash", "/", new Vector2(136, 0), new Vector2(20, 50), 40, Cream);
+        Label(scene, picture, "Amount", "0", new Vector2(178, 0), new Vector2(70, 50), 40, Cream);
+
+        play.m_MissionRoot = root;
+        play.m_NumberImage = image;
+        play.m_MissionPos = Picture(box, "MissionPos", "Target", new Vector2(-110, 48), new Vector2(36, 36));
+        play.m_MissionMerge = Picture(box, "MissionMerge", "IconStar", new Vector2(-110, 48), new Vector2(36, 36));
+        play.m_MissionHave = Picture(box, "MissionHave", "Cell", new Vector2(-110, 48), new Vector2(36, 36));
+        play.m_MissionPos.SetActive(false);
+        play.m_MissionMerge.SetActive(false);
+        play.m_MissionHave.SetActive(false);
+        play.m_ColorList.Add(progress);
+    }
+
+    private static void BuildHud(Scene scene, Node content, GamePlayManager play)
+    {
+        var time = Box(scene, content, "TimeBox", new Vector2(95, 495), new Vector2(150, 64));
+        Picture(time, "TimeIcon", "ItemTime", new Vector2(-46, 0), new Vector2(44, 44));
+        play.m_gameTimeText = Label(scene, time, "Time", "0", new Vector2(20, 0), new Vector2(90, 44), 34, Cream);
+
+        var coins = Box(scene, content, "CoinBox", new Vector2(95, 420), new Vector2(150, 64));
+        Picture(coins, "CoinIcon", "Coin", new Vector2(-46, 0), new Vector2(44, 44));
+        play.m_MoneyText = Label(scene, coins, "Coins", "0", new Vector2(20, 0), new Vector2(90, 44), 34, Cream);
+        SkinColor.Set(play.m_MoneyText, static c => c.TotalMoney);
+        play.m_ColorList.Add(play.m_gameTimeText);
+
+        PanelKit.RoundButton(content, "PauseButton", "IconPause", 70, new Vector2(250, 495), AppSceneBuilder.PressPause);
+        PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 420), PressHelp);
+    }
+
+    private static void BuildPreview(Scene scene, Node content, GamePlayManager play, Node arrows, Node arrow)
+    {
+        var preview = scene.CreateNode("Next", content);
+        preview.LocalPosition = new Vector3(0, -470, 0);
+        var slot = Picture(preview, "Slot", "Cell", Vector2.Zero, new Vector2(128, 128));
+        slot.GetBehaviour<Image>()!.Alpha = 0.8f;
+        var one = scene.CreateNode("ImageOne", preview);
+        one.Size = new Vector2(110, 110);
+        var two = scene.CreateNode("ImageTwo", preview);
+        two.LocalPosition = new Vector3(120, -10, 0);
+        two.Size = new Vector2(72, 72);
+        var next = preview.AddBehaviour<LevelNext>();
+        next.m_Image_one = one.AddBehaviour<Image>();
+        next.m_Image_two = two.AddBehaviour<Image>();
+        next.m_Image_two.Alpha = 0.85f;
+        next.m_ArrowRoot = arrows;
+        next.m_arrow = arrow;
+        play.m_Next = next;
+    }
+
+    private static Site MakeSite(Node parent)
+    {
+        var node = Picture(parent, "Site", "Target", Vector2.Zero, new Vector2(100, 100));
+        return node.AddBehaviour<Site>();
+    }
+
+    private static void PressHelp() => GameUIManager.Instance.OnclickOpenMessionHelp();
+}
