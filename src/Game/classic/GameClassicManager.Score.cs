@@ -136,39 +136,10 @@ public sealed partial class GameClassicManager
 
         m_ContentRoot.DOLocalMove(Vector3.Zero, 0.2f).OnComplete(() =>
         {
-            var wait = 0.5f;
-            for (var key = 0; key < GameConstant.GameMapArray; key++)
-            {
-                if (!m_BricksDic.TryGetValue(key, out var list))
-                {
-                    continue;
-                }
-
-                for (var i = list.Count - 1; i >= 0; i--)
-                {
-                    var brick = list[i];
-                    if (brick.m_Number < 1)
-                    {
-                        continue;
-                    }
-
-                    brick.MoveToDeep(0.1f * brick.m_Index);
-                    wait = MathF.Max(wait, (0.1f * brick.m_Index) + 0.5f);
-                    list.RemoveAt(i);
-                }
-            }
-
+            var wait = BoardMerge.SinkNumbered(m_BricksDic, GameConstant.GameMapArray);
             Node.DOLocalMoveX(0, wait).OnComplete(() =>
             {
-                foreach (var list in m_BricksDic.Values)
-                {
-                    for (var i = 0; i < list.Count; i++)
-                    {
-                        list[i].m_Index = i;
-                        list[i].MoveTarget(null);
-                    }
-                }
-
+                BoardMerge.CloseUp(m_BricksDic, GameConstant.GameMapArray);
                 Node.DOLocalMoveX(0, 0.2f).OnComplete(() => ChangeState(GameState.Tween));
             });
         });

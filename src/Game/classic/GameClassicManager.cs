@@ -145,15 +145,4 @@ public sealed partial class GameClassicManager : MonoSingleton<GameClassicManage
                 break;
         }
     }
-
-    /// <summary>The brick at a cell, or none when the column is missing or shorter.</summary>
-    private Brick? BrickAt(int array, int row)
-    {
-        if (row < 0 || !m_BricksDic.TryGetValue(array, out var list) || row >= list.Count)
-        {
-            return null;
-        }
-
-        return list[row];
-    }
 }
