@@ -3,20 +3,8 @@ namespace Zenpile.Game.Tests.Classic;
 /// <summary>Shots into prepared boards, checked on the settled board, the score and what was removed.</summary>
 public sealed class MergeScenarioTests
 {
-    // Board: columns 0..4 separated by '|', numbers top first. Then the shot, then the settled board and the score.
     [Theory]
-    [InlineData("vertical pair", "|| 2 ||", 2, 2, "||4||", 4)]
-    [InlineData("upper cell keeps the merge and chains on", "|| 4,2 ||", 2, 2, "||8||", 12)]
-    [InlineData("three in a line: the middle takes both", "| 4,4 |||", 1, 4, "|16|||", 16)]
-    [InlineData("L: the corner takes both", "| 8 | 8 ||", 1, 8, "|32|||", 32)]
-    [InlineData("horizontal tie goes to the last shot (right)", "| 16 |||", 2, 16, "||32||", 32)]
-    [InlineData("horizontal tie goes to the last shot (left)", "|| 16 ||", 1, 16, "|32|||", 32)]
-    [InlineData("four in a row, shot at the right end", "4 | 4 | 4 ||", 3, 4, "||32||", 32)]
-    [InlineData("four in a row, shot at the left end", "| 4 | 4 | 4 |", 0, 4, "|32|||", 32)]
-    [InlineData("chain down a column over three passes", "|| 8,4,2 ||", 2, 2, "||16||", 28)]
-    [InlineData("chain that turns sideways", "| 8 | 4,2 ||", 2, 2, "||16||", 28)]
-    [InlineData("no equal neighbour: the shot just stays", "| 4 | 8 ||", 2, 2, "|4|8,2||", 0)]
-    [InlineData("closed ring of four ends, each chain brick counted once", "| 4,4 | 4 ||", 2, 4, "|128|||", 128)]
+    [MemberData(nameof(MergeScenarios.Table), MemberType = typeof(MergeScenarios))]
     public void Shot_settles_to_the_expected_board(string name, string board, int column, int value, string expected, int score)
     {
         using var round = new ClassicRound();
