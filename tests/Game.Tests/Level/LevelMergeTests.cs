@@ -28,6 +28,7 @@ public sealed class LevelMergeTests
     public void A_classic_scenario_settles_the_same_on_a_level_board(string name, string board, int column, int value, string expected, int width, bool right)
     {
         using var level = new LevelBoard(width);
+        using var cap = Log.Capture();
         var before = MergeScenarios.Parse(board);
         var after = MergeScenarios.Parse(expected);
         var used = Enumerable.Range(0, 5).Where(c => before[c].Length > 0 || after[c].Length > 0 || c == column).ToArray();
@@ -40,6 +41,7 @@ public sealed class LevelMergeTests
         var want = Enumerable.Range(0, width).Select(c => c - offset is >= 0 and < 5 ? after[c - offset] : []);
         Assert.Equal(MergeScenarios.Format(want), level.Board(0, width));
         level.AssertConsistent();
+        Assert.Empty(cap.Errors);
     }
 
     // The tally counts each target once, at its new number; the lift is log2(new number) x 6 per target, never past the top.
@@ -92,6 +94,7 @@ public sealed class LevelMergeTests
     public void A_merge_past_8192_tallies_nothing_and_clears_the_board_but_for_the_bonus_brick()
     {
         using var level = new LevelBoard(9);
+        using var cap = Log.Capture();
         level.SetUp("2,4 | 64 | 8192 | 16 | 32,8,2", offset: 4);
         level.Place(0, 2, 8);
         level.Play.m_DownValue = 200;
@@ -107,6 +110,7 @@ public sealed class LevelMergeTests
         level.Shoot(6, 2);
         Assert.True(level.Settle());
         Assert.Equal("||||||-1,2||", level.Board(0, 9));
+        Assert.Empty(cap.Errors);
         level.AssertConsistent();
     }
 
