@@ -79,6 +79,12 @@ public sealed class GameLevelMangerRefreshTests
         Assert.Equal((70f, -1, MissionTypeEnum.Existnum), (Levels.m_CurOverTime, Levels.CurLevelSpeed, Levels.CurMission));
         Assert.Equal(new Dictionary<int, int> { [32] = 3 }, Levels.MissionData);
         Assert.Equal([0, 0, 2, 0], Levels.CurRewardList);
+
+        // The data store starts the round on the empty board with the level's own time and speed.
+        var data = GameDataManager.Instance;
+        data.InitCurLevelData();
+        Assert.Equal((5, 70f, 2.4f * 0.8f), (data.BrickCount, data.GamingTime, data.DownSpeed));
+        Assert.All(data.BricksInfo.Values, Assert.Empty);
     }
 
     [Fact]
