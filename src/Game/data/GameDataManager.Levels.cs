@@ -23,18 +23,28 @@ public sealed partial class GameDataManager
         }
     }
 
-    /// <summary>Chooses a level; the item-guide level is played instead once it is due and not done.</summary>
-    public void SelectLevel(int num)
+    /// <summary>
+    /// Chooses a level; the item-guide level is played instead once it is due and not done. A level outside the
+    /// catalogue or one that cannot be played is refused: nothing changes or is stored, and false is returned.
+    /// </summary>
+    public bool SelectLevel(int num)
     {
         var levels = GameLevelManger.Instance;
         if (num < 0 || num > levels.LevelCount)
         {
             DebugManager.LogError($"GameDataManager.SelectLevel param error, level = {num}, last level = {levels.LevelCount}");
-            return;
+            return false;
+        }
+
+        var guide = ItemGuideDue();
+        if (!levels.IsPlayable(guide ? 0 : num))
+        {
+            RefuseLevel("SelectLevel", guide ? 0 : num);
+            return false;
         }
 
         m_GameLevel = num;
-        if (m_ItemGuide != 1 && m_LevelUnlock > GameConstant.ItemGuideStartLevel)
+        if (guide)
         {
             saveData(0, 2);
             m_GameLevel = 0;
@@ -43,18 +53,57 @@ public sealed partial class GameDataManager
 
         PlayerPrefs.SetInt(C_GAMELEVEL, m_GameLevel);
         levels.RefreshLevelData(m_GameLevel);
+        return true;
     }
 
-    public void ComingNextLevel()
+    /// <summary>The level after the current one (the last one again at the end); false when it is refused.</summary>
+    public bool ComingNextLevel()
     {
-        if (m_GameLevel < GameLevelManger.Instance.LevelCount)
+        var next = m_GameLevel < GameLevelManger.Instance.LevelCount ? m_GameLevel + 1 : m_GameLevel;
+        var played = ItemGuideDue() ? 0 : next;
+        if (!GameLevelManger.Instance.IsPlayable(played))
         {
-            m_GameLevel++;
+            RefuseLevel("ComingNextLevel", played);
+            return false;
+        }
+
+        if (next != m_GameLevel)
+        {
+            m_GameLevel = next;
             PlayerPrefs.SetInt(C_GAMELEVEL, m_GameLevel);
         }
 
-        SelectLevel(m_GameLevel);
+        return SelectLevel(m_GameLevel);
     }
+
+    /// <summary>
+    /// A stored level or unlock beyond the catalogue's last level is brought back to it; the level count is known
+    /// only once the catalogue has loaded, after the store.
+    /// </summary>
+    internal void ClampLevelProgress(int lastLevel)
+    {
+        if (lastLevel < 0)
+        {
+            return;
+        }
+
+        if (m_GameLevel > lastLevel)
+        {
+            Repaired(C_GAMELEVEL, $"is beyond the last level {lastLevel}", m_GameLevel, lastLevel);
+            m_GameLevel = lastLevel;
+        }
+
+        if (m_LevelUnlock > lastLevel)
+        {
+            Repaired(C_LEVELUNLOCK, $"is beyond the last level {lastLevel}", m_LevelUnlock, lastLevel);
+            m_LevelUnlock = lastLevel;
+        }
+    }
+
+    private bool ItemGuideDue() => m_ItemGuide != 1 && m_LevelUnlock > GameConstant.ItemGuideStartLevel;
+
+    private static void RefuseLevel(string operation, int level) =>
+        DebugManager.LogError($"GameDataManager.{operation} level {level} cannot be played: its row in the level table is damaged; nothing is stored");
 
     /// <summary>Winning the highest unlocked level (or buying level mode) unlocks the next one.</summary>
     public void UnlockNextLevel()

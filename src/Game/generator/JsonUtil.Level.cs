@@ -9,6 +9,9 @@ public sealed partial class JsonUtil
     public const float LevelTime = 120f;
     public const string GoldReward = "gold";
 
+    /// <summary>The Heavy value of a level that deals heavy bricks.</summary>
+    public const int HeavyBricks = 2;
+
     /// <summary>Fills <paramref name="s"/> as level <paramref name="level"/>. With <paramref name="revocation"/> the
     /// previous attempt's three draws go back into their urns first, so repeats do not use the urns up.</summary>
     public ShootLevel creatLevel(bool revocation, int level, ShootLevel s)
@@ -31,7 +34,8 @@ public sealed partial class JsonUtil
         s.Stop = s.Portal == 1 ? 1 : drawFlag("Stop", s.Type);
         s.No1 = drawFlag("No1", s.Type);
         s.Light = drawFlag("Light", s.Type);
-        s.Heavy = drawFlag("Heavy", s.Type);
+        // The game deals heavy bricks only for a Heavy of 2, so a drawn heavy feature is written as 2.
+        s.Heavy = drawFlag("Heavy", s.Type) == 1 ? HeavyBricks : 0;
         s.Grow = drawFlag("Grow", s.Type);
 
         var detail = s.Detail1;

@@ -7,13 +7,10 @@ namespace Zenpile.Game.Level;
 /// <summary>
 /// The level catalogue (the packaged "Level" and "LevelNumber" tables) and the settings of the level being
 /// played: value weights, board size and cell sizes, starting layout, time, mission, rewards and the pool
-/// that deals brick kinds.
+/// that deals brick kinds. Loading is in .Load, the settings of a level in .Refresh, the mission test in
+/// .Mission and the tutorial values in .Course.
 /// </summary>
-/// <remarks>
-/// Being filled in: the loading and refresh below still stand in for the full rules (weights, layout, mission
-/// and rewards are not yet read from the row); the geometry (<see cref="setMap"/>) is the real one.
-/// </remarks>
-public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
+public sealed partial class GameLevelManger : MonoSingleton<GameLevelManger>
 {
     public const string LogDebug = "GameLevelManger.";
 
@@ -50,6 +47,11 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
     public Vector3 m_BrickMapSatrtPos = new(-210, -57, 0);
     public CRandomPool<EBrickType> m_randomBrick = new();
 
+    /// <summary>Levels of the table whose row failed the load check, with what is wrong; they keep their number.</summary>
+    internal readonly Dictionary<int, string> m_UnplayableLevels = new();
+
+    private IRandomSource _brickRandom = SystemRandomSource.Shared;
+
     /// <summary>
     /// Whether the level tutorials (levels 1, 3 and 5) and the item tutorial (level 0) are guided. While they are
     /// not built, every question "is this a tutorial level?" goes through <see cref="IsCourseLevel"/> and
@@ -81,32 +83,34 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
         set => m_courseProcess = value;
     }
 
-    public override void Init()
+    /// <summary>The source of the brick-kind draws; tests seed it. Setting it keeps the pool's weights.</summary>
+    public IRandomSource BrickRandom
     {
-        m_LevelDataDic.Clear();
-        var table = ReadJson.Load<ShootLevelJson>("Level", Zenpile.Engine.Resources.Store, out var load);
-        if (table == null)
+        get => _brickRandom;
+        set
         {
-            // A table that does not parse has said so already; a missing one is a damaged install.
-            if (load == TableLoad.Missing)
+            ArgumentNullException.ThrowIfNull(value);
+            _brickRandom = value;
+            var pool = new CRandomPool<EBrickType>(value);
+            foreach (var (kind, weight) in m_randomBrick.m_PoolDic)
             {
-                DebugManager.LogError($"GameLevelManger.Init the level table {ReadJson.Folder}Level is missing: level mode has no levels");
+                pool.Push(kind, weight);
             }
 
-            return;
-        }
-
-        foreach (var level in table.Data)
-        {
-            if (!m_LevelDataDic.TryAdd(level.Level, level))
-            {
-                DebugManager.LogError("GameLevelManger.Init level " + level.Level + " is listed twice");
-            }
+            pool.Reset();
+            m_randomBrick = pool;
         }
     }
 
-    /// <summary>Whether a level exists and passed the catalogue's check; a refused level cannot be started.</summary>
-    public bool IsPlayable(int levelNum) => m_LevelDataDic.ContainsKey(levelNum);
+    public override void Init()
+    {
+        loadJsonData();
+        initGameLevelData();
+    }
+
+    /// <summary>Whether a level is in the catalogue and passed its load check; any other level cannot be started.</summary>
+    public bool IsPlayable(int levelNum) =>
+        levelNum >= 0 && levelNum <= LevelCount && m_LevelDataDic.ContainsKey(levelNum) && !m_UnplayableLevels.ContainsKey(levelNum);
 
     /// <summary>A level 1, 3 or 5 played in level mode before its tutorial was acknowledged, while tutorials are on.</summary>
     public bool IsCourseLevel() => TutorialsEnabled && GameDataManager.Instance.IsLevelCourse();
@@ -118,47 +122,8 @@ public sealed class GameLevelManger : MonoSingleton<GameLevelManger>
         return TutorialsEnabled && data.GameMode == 2 && data.GameLevel == 0;
     }
 
-    public void RefreshLevelData(int levelNum)
-    {
-        if (levelNum < 0 || levelNum > LevelCount || !m_LevelDataDic.TryGetValue(levelNum, out var row))
-        {
-            DebugManager.LogError(LogDebug + "GetLevelData args is error, value = " + levelNum);
-            return;
-        }
-
-        m_CurLevel = levelNum;
-        m_CurSpeedLevel = row.Speed;
-        m_CurOverTime = row.Time;
-        m_CurMission = row.Type;
-        setMap(row.Map);
-    }
-
-    /// <summary>Board width, height and cell sizes for a map of 5 to 9 columns; the grid fits 525 x 735.</summary>
-    public void setMap(int map)
-    {
-        if (map < 5 || map > 9)
-        {
-            DebugManager.LogError("GameLevelManager.setMap param is error");
-            return;
-        }
-
-        m_Map = m_LevelMapArray = map;
-        m_LevelMapIndex = map + 2;
-        m_BrickClickSize = Math.Min(525 / map, 735 / (map + 2));
-        m_BrickUISize = (int)(m_BrickClickSize * 1.2f);
-        m_BrickMapSatrtPos = new Vector3((map - 1) * -m_BrickClickSize * 0.5f, -(m_BrickClickSize / 2), 0);
-    }
-
-    public EBrickType RandomBrickType() => m_randomBrick.Count > 0 ? m_randomBrick.RangeAndReturn() : EBrickType.Normal;
-
-    /// <summary>Whether the current mission is met on the level board.</summary>
-    public bool CheckGameWin() => false;
+    /// <summary>One draw (with replacement) from the level's brick-kind pool.</summary>
+    public EBrickType RandomBrickType() => m_randomBrick.RangeAndReturn();
 
     public int GetLevelGoldReward() => m_CurRewardList.Count > 3 ? m_CurRewardList[3] : 0;
-
-    /// <summary>The next fixed value of a tutorial level, or -1.</summary>
-    public int NextCourseNumber(int step) => -1;
-
-    /// <summary>Progress code of a tutorial level's fixed values.</summary>
-    public int CourseNumberIsOver() => 0;
 }

@@ -86,7 +86,7 @@ public class JsonUtilMergeTests
 
         var level = Assert.Single(Written(folder));
         Assert.Equal((wantPortal, wantStop, wantSpeed), (level.Portal, level.Stop, level.Speed));
-        Assert.Equal((1, 1, 1, 1), (level.No1, level.Light, level.Heavy, level.Grow));
+        Assert.Equal((1, 1, 2, 1), (level.No1, level.Light, level.Heavy, level.Grow));
         Assert.Equal(("gold", "15", 120f, "", ""), (level.RewardType, level.Reward, level.Time, level.Detail2, level.Detail3));
     }
 

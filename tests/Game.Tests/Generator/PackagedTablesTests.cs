@@ -1,5 +1,6 @@
 using Zenpile.Engine;
 using Zenpile.Game.Generator;
+using Zenpile.Game.Level;
 
 namespace Zenpile.Game.Tests.Generator;
 
@@ -34,6 +35,10 @@ public class PackagedTablesTests
             var util = new JsonUtil(new SystemRandomSource(7), s_store.Value);
             Assert.True(util.CreatLevelJson(true, 0, 40, output), util.Report.DataError);
             Assert.All(util.Report.Levels, l => Assert.Null(LevelCheck.Validate(l, util.m_NumberDic)));
+
+            // What the generator writes, the game can play.
+            var named = util.m_NumberDic.ToDictionary(n => n.Key, n => n.Value);
+            Assert.All(util.Report.Levels, l => Assert.Null(LevelRowCheck.Validate(l, named)));
         }
         finally
         {
