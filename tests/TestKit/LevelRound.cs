@@ -66,10 +66,28 @@ public sealed class LevelRound : IDisposable
     /// <summary>A level whose mission is met as soon as it is asked (no mission kind).</summary>
     public const MissionTypeEnum MetAtOnce = 0;
 
+    /// <summary>As a level number: the last level of the catalogue.</summary>
+    public const int LastLevel = -1;
+
+    /// <summary>
+    /// Whether the catalogue's mission test is built: a level without a mission kind is met at once. Until
+    /// it is, the tests of a won level have nothing to win with and say so.
+    /// </summary>
+    public bool MissionTestBuilt()
+    {
+        var levels = Levels;
+        var mission = levels.m_CurMission;
+        levels.m_CurMission = MetAtOnce;
+        var met = levels.CheckGameWin();
+        levels.m_CurMission = mission;
+        return met;
+    }
+
     /// <summary>Sets a level up and starts it as the level select does; the round waits for its first tap.</summary>
     public void SetUp(int width, float time, Dictionary<int, int[]>? board, MissionTypeEnum mission, int level)
     {
         var levels = Levels;
+        level = level == LastLevel ? levels.LevelCount : level;
         Data.m_GameLevel = level;
         levels.m_CurLevel = level;
         levels.setMap(width);
