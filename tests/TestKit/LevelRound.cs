@@ -41,15 +41,18 @@ public sealed class LevelRound : IDisposable
         }
     }
 
-    private LevelRound(string dataPath)
+    private LevelRound(string dataPath, Action<HeadlessHost>? beforeBuild)
     {
         StaticState.Reset();
-        Host = TestApp.Start(dataPath: dataPath, windowWidth: 80, windowHeight: 142);
+        Host = TestApp.Start(beforeBuild, dataPath, windowWidth: 80, windowHeight: 142);
         Assert.True(Host.StepUntil(() => GameManager.Instance.m_Resume, 6f), "the loading screen did not close");
     }
 
-    /// <summary>The next start of the app on a data folder, left at whatever start-up opens.</summary>
-    public static LevelRound Restart(string dataPath) => new(dataPath);
+    /// <summary>
+    /// The next start of the app on a data folder, left at whatever start-up opens; <paramref name="beforeBuild"/>
+    /// may change the store first.
+    /// </summary>
+    public static LevelRound Restart(string dataPath, Action<HeadlessHost>? beforeBuild = null) => new(dataPath, beforeBuild);
 
     public HeadlessHost Host { get; }
 
@@ -89,6 +92,7 @@ public sealed class LevelRound : IDisposable
         var levels = Levels;
         level = level == LastLevel ? levels.LevelCount : level;
         Data.m_GameLevel = level;
+        PlayerPrefs.SetInt(GameDataManager.C_GAMELEVEL, level);
         levels.m_CurLevel = level;
         levels.setMap(width);
         levels.m_CurSpeedLevel = 1;
