@@ -32,6 +32,7 @@ public sealed partial class GamePlayManager
         }
 
         var data = GameDataManager.Instance;
+        m_Next?.ClearNextPrefas();
         if (data.GameMode == 2)
         {
             var middle = level.m_LevelMapArray / 2;
