@@ -26,6 +26,8 @@ public sealed partial class GamePlayManager
     {
         if (m_ContinueSerial != m_RoundSerial)
         {
+            // The round was left or set up again meanwhile: there is no board left to cut back.
+            GamingStateManager.Instance.ContinueSettled();
             return;
         }
 

@@ -22,7 +22,9 @@ public sealed class LevelRoundTests
         Assert.Equal(LevelState.Handle, round.Game.State);
         Assert.Equal(2, round.BrickCount());
         Assert.InRange(round.Game.GameTime, 98.9f, 99.1f);
-        Assert.True(round.Game.DownValue > 0, "the board does not descend once started");
+        // 20 frames of aiming at the level's speed (2.4 a second, times 6); the drawn board follows behind.
+        Assert.Equal(14.4f, round.Game.DownValue, 0.01f);
+        Assert.InRange(round.Game.m_ContentRoot.LocalPosition.Y, -14f, -10f);
     }
 
     [Theory]
@@ -204,5 +206,6 @@ public sealed class LevelRoundTests
         round.Host.StepSeconds(2);
         Assert.Equal(LevelState.None, round.Game.State);
         Assert.Equal(7, round.Game.m_BricksDic[0].Count);
+        Assert.False(round.States.ContinueUnsettled);
     }
 }

@@ -66,6 +66,36 @@ public sealed class LevelWinTests
         Assert.Equal(expected, round.Host.Preferences.GetInt(GameDataManager.C_LEVELUNLOCK));
     }
 
+    [SkippableFact]
+    public void A_win_whose_level_is_set_up_again_during_its_sound_does_not_end_the_new_round()
+    {
+        using var round = new LevelRound(mission: LevelRound.MetAtOnce);
+        Skip.IfNot(round.MissionTestBuilt(), StandIn);
+        round.Start();
+        round.Host.Step();
+        Assert.True(round.Host.StepUntil(() => round.UI.m_WinLosePanel!.UIState, 5), "the win banner did not open");
+
+        round.Levels.m_CurMission = Zenpile.Game.Generator.MissionTypeEnum.Existnum;
+        round.Levels.m_MissionData = new() { [8192] = 99 };
+        round.Data.InitCurLevelData();
+        round.States.RefreshInitInfo();
+        round.UI.CloseCurrentPanel(round.States.GameStartForWait, 0);
+        Assert.True(round.Host.StepUntil(() => round.Game.State == LevelState.StartWait && !round.UI.UIState(), 5));
+        GameManager.Instance.OnclickGamePause();
+        var fireworks = false;
+        round.Host.StepUntil(
+            () =>
+            {
+                fireworks |= EffectManager.Instance.PlayingCount > 0;
+                return false;
+            },
+            8);
+
+        Assert.False(fireworks, "the old win's fireworks played over the new round");
+        Assert.True(round.UI.m_Pause!.UIState, "the old win's chain closed the new round's pause panel");
+        Assert.False(round.UI.m_GameOver!.UIState, "the old win's chain ended the new round");
+    }
+
     [SkippableTheory]
     [InlineData(0, LevelState.ContinueWait)]
     [InlineData(GameConstant.MaxContinueTime, LevelState.GameOver)]
