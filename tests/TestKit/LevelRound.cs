@@ -101,6 +101,9 @@ public sealed class LevelRound : IDisposable
         levels.m_CurMission = mission;
         levels.m_MissionData = mission == MissionTypeEnum.Existnum ? new() { [8192] = 99 } : new();
         levels.m_CurRewardList = [0, 0, 0, 0];
+        levels.m_randomBrick = new();
+        levels.m_randomBrick.Push(EBrickType.Normal, 1);
+        levels.m_randomBrick.Reset();
 
         // The data store refuses a level without a board; an empty column stands for an empty one.
         levels.m_CurBricksDic = board == null || board.Count == 0

@@ -126,7 +126,7 @@ public sealed partial class GamePlayManager
         }
         else if (Input.PointerHeld)
         {
-            m_Next?.NextRefresh(column, ColumnCount(column));
+            m_Next?.NextRefresh(column, BricksIn(column));
         }
         else
         {
@@ -154,7 +154,7 @@ public sealed partial class GamePlayManager
 
         m_LasetSelect = column;
         var middle = Columns / 2;
-        m_Next?.CreatNext(middle, ColumnCount(middle));
+        m_Next?.CreatNext(middle, BricksIn(middle));
         ChangeState(GameState.Tween);
     }
 

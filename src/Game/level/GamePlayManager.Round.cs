@@ -36,7 +36,7 @@ public sealed partial class GamePlayManager
         if (data.GameMode == 2)
         {
             var middle = level.m_LevelMapArray / 2;
-            m_Next?.Init(middle, ColumnCount(middle));
+            m_Next?.Init(middle, BricksIn(middle));
         }
 
         // A freeze that was running when the round was stored comes back with it.

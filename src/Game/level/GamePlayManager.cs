@@ -217,5 +217,5 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
     public int clampArray(int num) => Math.Clamp(num, 0, GameLevelManger.Instance.m_LevelMapArray - 1);
 
     /// <summary>Bricks in a column, 0 for a column the board does not have.</summary>
-    private int ColumnCount(int array) => m_BricksDic.TryGetValue(array, out var list) ? list.Count : 0;
+    private int BricksIn(int array) => m_BricksDic.TryGetValue(array, out var list) ? list.Count : 0;
 }
