@@ -57,9 +57,9 @@ public sealed class LevelSaveTests : IDisposable
         next.Press(next.UI.m_Pop!, "Continue");
         Assert.True(next.Host.StepUntil(() => next.Game.State == LevelState.StartWait && !next.UI.UIState(), 5), "resume did not wait for a tap: " + next.Game.State);
         next.Start();
-        next.Shoot(1, 2);
+        next.Shoot(1, 16);
         Assert.True(next.Settle());
-        Assert.Equal("2", next.Column(1));
+        Assert.Equal("16", next.Column(1));
         Assert.Equal(columns[0], next.Column(0));
     }
 
