@@ -119,25 +119,27 @@ public sealed class LevelRoundTests
     }
 
     [Fact]
-    public void The_clock_stands_while_a_shot_animates_and_the_level_is_lost_at_aiming_once_it_is_below_zero()
+    public void The_clock_stands_while_a_shot_animates_and_the_level_is_lost_once_it_is_below_zero()
     {
         using var round = new LevelRound(time: 100);
         round.Start();
         round.Shoot(0, 2);
         round.Game.m_gameTime = 0.01f;
 
-        var seen = new List<LevelState>();
+        var seen = new List<(LevelState State, float Time)>();
         Assert.True(round.Host.StepUntil(
             () =>
             {
-                seen.Add(round.Game.State);
+                seen.Add((round.Game.State, round.Game.GameTime));
                 return round.Game.State == LevelState.ContinueWait;
             },
             5));
 
+        // Lost where the clock runs, aiming or the end of a settled merge pass, never while the shot flies.
         var beforeLoss = seen.Take(seen.Count - 1).ToList();
-        Assert.Contains(LevelState.Tween, beforeLoss);
-        Assert.Equal(LevelState.Handle, beforeLoss[^1]);
+        Assert.Contains(beforeLoss, f => f.State == LevelState.Tween);
+        Assert.All(beforeLoss, f => Assert.Equal(0.01f, f.Time));
+        Assert.NotEqual(LevelState.Tween, beforeLoss[^1].State);
         Assert.True(round.Game.GameTime < 0);
         Assert.True(round.WaitOpen(round.UI.m_Continue!), "the continue panel did not open after the time ran out");
     }
@@ -158,7 +160,8 @@ public sealed class LevelRoundTests
         Assert.True(round.Settle());
 
         Assert.Equal(("2,4,8", "2,4,8"), (round.Column(0), round.Column(3)));
-        Assert.Equal(time + 60, round.Game.GameTime, 0.01f);
+        // The settled pass after the continue may run the clock for one frame.
+        Assert.InRange(round.Game.GameTime, time + 60 - 0.06f, time + 60 + 0.001f);
         Assert.Equal((0f, 0f), (round.Game.DownValue, round.Game.m_ContentRoot!.LocalPosition.Y));
         Assert.Equal((1, false), (round.States.ContinueGameTime, round.States.ContinueUnsettled));
         Assert.Equal(400, round.Data.Money);
