@@ -151,8 +151,8 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
         }
         else
         {
+            // Settled by the level round once it has cut the board back, as the classic round does.
             GamePlayManager.Instance.ContinueGame();
-            ContinueSettled();
         }
     }
 

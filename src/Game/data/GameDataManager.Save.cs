@@ -80,6 +80,7 @@ public sealed partial class GameDataManager
     {
         var bricks = clear ? null : GamingStateManager.Instance.BricksDic;
         var rows = ContinueCutsStoredBoard() ? GameClassicManager.ContinueKeptRows : int.MaxValue;
+        var owed = m_GameMode == 2 && SlidesEnded(bricks);
         for (var i = 0; i < BoardKeyCount; i++)
         {
             var key = i.ToString(CultureInfo.InvariantCulture);
@@ -89,9 +90,35 @@ public sealed partial class GameDataManager
                 continue;
             }
 
-            PlayerPrefs.SetString(key, StoredText.Join(':', column.Take(rows).Select(b => b.Number)));
-            m_BrickCount += Math.Min(rows, column.Count);
+            var numbers = m_GameMode == 2 ? LevelColumnNumbers(column, owed) : column.Select(b => b.Number);
+            var kept = numbers.Take(rows).ToList();
+            PlayerPrefs.SetString(key, StoredText.Join(':', kept));
+            m_BrickCount += kept.Count;
         }
+    }
+
+    /// <summary>
+    /// A level column as it is stored: a brick marked for removal (slid into a neighbour, or blown up) is
+    /// not part of the board. Once the slides of a merge step have ended, the bricks they slid into are
+    /// stored with the doubling they are owed, so the step is neither lost nor made twice.
+    /// </summary>
+    private static IEnumerable<int> LevelColumnNumbers(List<Brick> column, bool owed) =>
+        column.Where(b => !b.DestroyState).Select(b => owed && b.Count > 0 ? b.Number << Math.Min(b.Count, 30) : b.Number);
+
+    /// <summary>All slides of one merge step end on the same frame, so one removed brick means they all have.</summary>
+    private static bool SlidesEnded(Dictionary<int, List<Brick>>? bricks) =>
+        bricks != null && bricks.Values.Any(c => c != null && c.Any(b => b.DestroyState));
+
+    /// <summary>
+    /// A stored round the game cannot resume: said in one line and ended as a round that never began, so it
+    /// is neither offered nor counted, and nothing else stored changes.
+    /// </summary>
+    internal void DropSavedRound(string why)
+    {
+        DebugManager.LogError(why);
+        m_RoundOpen = false;
+        m_BricksInfo.Clear();
+        saveData(0, 2);
     }
 
     /// <summary>Writes the level round's merge counts (zeros for classic mode or an ended round).</summary>
@@ -122,8 +149,8 @@ public sealed partial class GameDataManager
         PlayerPrefs.SetString(C_BRICKNUMDIC, StoredText.Join(':', Enumerable.Range(0, BrickValueCount).Select(i => m_BrickNumDic.GetValueOrDefault(2 << i))));
     }
 
-    // A classic continue counted before its board was cut back is stored as the continue will leave the board.
-    private bool ContinueCutsStoredBoard() => m_GameMode == 0 && GamingStateManager.Instance.ContinueUnsettled;
+    // A continue counted before its board was cut back is stored as the continue will leave the board.
+    private bool ContinueCutsStoredBoard() => GamingStateManager.Instance.ContinueUnsettled;
 
     public void saveItemData() => PlayerPrefs.SetString(C_ItemCount, StoredText.Join(',', m_itemNumList));
 

@@ -9,7 +9,6 @@ namespace Zenpile.Game.Level;
 /// previewed brick, lowers the board, runs the merge passes, counts the level time down and ends the level
 /// with a win (mission met) or a loss (dead line or time out), offering continues before the last loss.
 /// </summary>
-/// <remarks>Being built: the round loop below is still an idle stand-in.</remarks>
 public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 {
     public enum GameState
@@ -28,6 +27,9 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
         ItemCourse = 11,
     }
 
+    /// <summary>Board columns "0" to "9": enough for the widest level board.</summary>
+    public const int BoardColumns = 10;
+
     public int GetMoney;
     public float m_CombineValue = 6f;
     public float m_HitValue = GameConstant.HitValueDef;
@@ -43,28 +45,100 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
     public Dictionary<int, List<Brick>> m_BricksDic = new();
     public Dictionary<int, int> m_BrickNumDic = new();
 
+    /// <summary>
+    /// Counts the rounds' ends and set-ups. A delayed or animation callback remembers it when it is started
+    /// and does nothing if it has changed: a round that was lost, won, left or set up again meanwhile is not
+    /// moved on by a callback that belonged to what came before.
+    /// </summary>
+    private int m_RoundSerial;
+
     public GameState State => m_State;
     public float GameTime => m_gameTime;
     public float DownValue => m_DownValue;
     public Dictionary<int, List<Brick>> BricksDic => m_BricksDic;
     public Dictionary<int, int> BrickNumDic => m_BrickNumDic;
 
-    public override void Init() => RefreshInitInfo();
+    private readonly Action m_ToItemCourse;
+    private readonly Action m_MissionShown;
+    private readonly Action m_ShotLanded;
+    private readonly Action m_LossDecision;
+    private readonly Action m_CloseToGameOver;
+    private readonly Action m_GameOverFlow;
+    private readonly Action m_ContinueCut;
+    private readonly Action m_ContinueMoved;
+    private readonly Action m_WinShown;
+    private readonly Action m_WinSoundEnded;
+    private readonly Action m_FireworksEnded;
 
-    public void RefreshInitInfo()
+    public GamePlayManager()
     {
-        var level = GameLevelManger.Instance;
-        m_BoardView?.Fit(level.m_LevelMapArray, level.m_LevelMapIndex, level.m_BrickClickSize);
-        m_State = GameState.None;
+        m_ToItemCourse = () =>
+        {
+            if (Levels.IsItemCourseLevel() && !GameIsOverState())
+            {
+                ChangeState(GameState.ItemCourse);
+            }
+        };
+        m_MissionShown = MissionShown;
+        m_ShotLanded = ShotLanded;
+        m_LossDecision = LossDecision;
+        m_GameOverFlow = static () => GameManager.Instance.GameOver();
+        m_CloseToGameOver = () => GameUIManager.Instance.CloseCurrentPanel(m_GameOverFlow, 0);
+        m_ContinueCut = ContinueCut;
+        m_ContinueMoved = ContinueMoved;
+        m_WinShown = WinShown;
+        m_WinSoundEnded = WinSoundEnded;
+        m_FireworksEnded = FireworksEnded;
     }
 
-    public void RefreshMap()
+    private static GameLevelManger Levels => GameLevelManger.Instance;
+
+    /// <summary>Columns of the level being played.</summary>
+    private static int Columns => GameLevelManger.Instance.m_LevelMapArray;
+
+    public override void Init()
     {
+        DropUnplayableSavedRound();
+        RefreshInitInfo();
+        GamingStateManager.Instance.Hide();
     }
 
-    public void GameStartForWait() => m_State = GameState.StartWait;
+    public void ChangeState(GameState state)
+    {
+        if (state == m_State)
+        {
+            return;
+        }
 
-    public void ChangeState(GameState state) => m_State = state;
+        switch (m_State)
+        {
+            case GameState.StartWait:
+                GamingStateManager.Instance.m_Hit?.Hide();
+                break;
+            case GameState.UseItem:
+                if (Levels.IsItemCourseLevel() && m_GuideStep <= 4)
+                {
+                    DOVirtual.DelayedCall(1.5f, m_ToItemCourse);
+                }
+
+                break;
+        }
+
+        m_State = state;
+        switch (state)
+        {
+            case GameState.StartWait:
+                GamingStateManager.Instance.m_Hit?.Show(-1, 0);
+                break;
+            case GameState.UseItem:
+                m_Next?.ClearNextPrefas();
+                break;
+            case GameState.None:
+            case GameState.GameOver:
+                m_RoundSerial++;
+                break;
+        }
+    }
 
     public void GameStateToHandle() => ChangeState(GameState.Handle);
 
@@ -82,15 +156,53 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public void GameStateToUseItem() => ChangeState(GameState.UseItem);
 
+    public bool IsUseItemState() => m_State == GameState.UseItem;
+
+    public bool CanUseItem() => m_State == (Levels.IsItemCourseLevel() ? GameState.ItemCourse : GameState.Handle);
+
     public bool GameIsOverState() => m_State is GameState.None or GameState.ContinueWait or GameState.GameOver;
 
-    public void ContinueGame() => m_State = GameState.Tween;
+    protected override void Update()
+    {
+        switch (m_State)
+        {
+            case GameState.StartWait:
+                StartWait();
+                break;
+            case GameState.Handle:
+                if (checkGameWin())
+                {
+                    return;
+                }
 
-    /// <summary>Whether the mission is met; a met mission ends the level as won.</summary>
-    public bool checkGameWin() => GameWin;
+                if (!CheckGameOver())
+                {
+                    Handle();
+                    Movement();
+                }
 
-    /// <summary>Runs the level clock one frame and tells whether the level is lost.</summary>
-    public bool CheckGameOver() => false;
+                break;
+            case GameState.Check:
+                Check();
+                Movement();
+                Handle();
+                break;
+            case GameState.Tween:
+                Tween();
+                Movement();
+                Handle();
+                break;
+            case GameState.UseItem:
+                if (!Levels.IsItemCourseLevel() && !CheckGameOver())
+                {
+                    Movement();
+                }
+
+                break;
+        }
+
+        RefreshGamingLevelUINum();
+    }
 
     public void SetFreezeImage(bool active) => m_moveStopImage?.SetActive(active);
 
@@ -103,4 +215,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
     }
 
     public int clampArray(int num) => Math.Clamp(num, 0, GameLevelManger.Instance.m_LevelMapArray - 1);
+
+    /// <summary>Bricks in a column, 0 for a column the board does not have.</summary>
+    private int BricksIn(int array) => m_BricksDic.TryGetValue(array, out var list) ? list.Count : 0;
 }
