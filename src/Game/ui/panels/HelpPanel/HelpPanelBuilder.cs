@@ -80,8 +80,8 @@ public static class HelpPanelBuilder
         }
         else if (second != null)
         {
-            Stretched(picture, "Brick1", first, new Vector2(PictureSize * 0.8f, PictureSize * 0.8f), new Vector3(-34, 8, 0));
-            Stretched(picture, "Brick2", second, new Vector2(PictureSize * 0.8f, PictureSize * 0.8f), new Vector3(10, -8, 0));
+            Stretched(picture, "Brick1", first, new Vector2(PictureSize * 0.62f, PictureSize * 0.62f), new Vector3(-54, 0, 0));
+            Stretched(picture, "Brick2", second, new Vector2(PictureSize * 0.62f, PictureSize * 0.62f), new Vector3(14, 0, 0));
         }
         else
         {
@@ -113,9 +113,9 @@ public static class HelpPanelBuilder
 
     private static void Words(HelpPanel panel, Node line, string nameKey, string textKey)
     {
-        var name = Label(line, "Name", nameKey, 32, Heading, new Vector2(330, 44), new Vector2(90, 44));
+        var name = Label(line, "Name", nameKey, 32, Heading, new Vector2(350, 44), new Vector2(100, 44));
         name.Align = TextAlign.Left;
-        var text = Label(line, "Text", textKey, 25, Body, new Vector2(330, 90), new Vector2(90, -18));
+        var text = Label(line, "Text", textKey, 23, Body, new Vector2(350, 90), new Vector2(100, -18));
         text.Align = TextAlign.Left;
         panel.ColorList.Add(name);
     }
