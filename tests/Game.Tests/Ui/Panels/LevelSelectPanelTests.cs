@@ -211,13 +211,18 @@ public sealed class LevelSelectPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_back_button_goes_home()
+    public void A_catalogue_without_levels_opens_an_empty_panel_that_still_goes_back()
     {
-        OpenWith(100);
+        using var log = Log.Capture();
+        OpenWith(0);
 
+        Assert.Equal(0, Panel.PageCount);
+        Assert.Empty(Panel.m_CellList);
+        Assert.False(Panel.m_prevBtn!.Interactable);
+        Assert.False(Panel.m_nextBtn!.Interactable);
+        Assert.DoesNotContain(log.Errors, e => e.StartsWith("LevelSelectPanel", StringComparison.Ordinal));
         _h!.Tap(Panel.Node.FindDeep("Back")!);
         Settle();
-
         Assert.Equal(["Home"], PanelTestHost.OpenPanels());
     }
 

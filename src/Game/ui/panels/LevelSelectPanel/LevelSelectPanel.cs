@@ -150,8 +150,15 @@ public sealed class LevelSelectPanel : GameShow
         }
 
         base.Open(callBack, dealy);
-        var page = PageCount == 0 ? 0 : Math.Clamp((GameDataManager.Instance.GameLevel - 1) / GridCount, 0, PageCount - 1);
-        changePage(page);
+        if (PageCount == 0)
+        {
+            // A catalogue without levels has said so already; the panel shows an empty card and its way back.
+            SetArrow(m_prevBtn, false);
+            SetArrow(m_nextBtn, false);
+            return;
+        }
+
+        changePage(Math.Clamp((GameDataManager.Instance.GameLevel - 1) / GridCount, 0, PageCount - 1));
         m_targetIndex = m_CurIndex;
         targetPos = PagePos(m_CurIndex);
         m_isDrag = false;
