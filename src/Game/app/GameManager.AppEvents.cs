@@ -80,9 +80,10 @@ public sealed partial class GameManager
         }
     }
 
-    // The tutorial levels cannot be resumed halfway; every classic round can.
+    // A tutorial level cannot be resumed halfway; every classic round can. Whether a level is guided is the
+    // level manager's answer, so that tutorial levels play as ordinary ones while tutorials are off.
     private static bool RoundResumable(GameDataManager data) =>
-        data.GameMode != 2 || !(data.GameLevel is 1 or 3 or 5 && data.LevelCourse < data.GameLevel);
+        data.GameMode != 2 || !GameLevelManger.Instance.IsCourseLevel();
 
     /// <summary>
     /// Escape pauses a running round as the pause button does, and closes the topmost open panel when it has a

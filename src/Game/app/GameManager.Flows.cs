@@ -162,8 +162,8 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Pausing is refused during the item guide, during a tutorial level whose tutorial is not done, and
-    /// while the level round animates or waits for an item target.
+    /// Pausing is refused during the item guide, during a tutorial level whose tutorial is not done (both as
+    /// the level manager answers), and while the level round animates or waits for an item target.
     /// </summary>
     private static bool PauseAllowed()
     {
@@ -173,7 +173,8 @@ public sealed partial class GameManager
             return true;
         }
 
-        if (data.GameLevel == 0 || (data.GameLevel is 1 or 3 or 5 && data.LevelCourse < data.GameLevel))
+        var levels = GameLevelManger.Instance;
+        if (levels.IsItemCourseLevel() || levels.IsCourseLevel())
         {
             return false;
         }

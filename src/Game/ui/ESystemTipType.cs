@@ -7,4 +7,7 @@ public enum ESystemTipType
     SkinNotEnough = 1,
     LevelUnlockNotEnough = 2,
     CallbackFail = 3,
+
+    /// <summary>A level the catalogue could not read was chosen; it is not started.</summary>
+    LevelUnplayable = 4,
 }

@@ -153,10 +153,15 @@ public sealed partial class GameUIManager
         m_messageBox.Open(null, 0);
     }
 
+    /// <summary>
+    /// The help button of a level round: pauses it and opens the help. Refused during the tutorials, and
+    /// outside aiming, as the pause button is, so that no merge or animation is left halfway behind the help.
+    /// </summary>
     public void OnclickOpenMessionHelp()
     {
-        var data = GameDataManager.Instance;
-        if (data.IsItemGuide() || data.IsLevelCourse())
+        var levels = GameLevelManger.Instance;
+        if (GameDataManager.Instance.GameMode != 2 || levels.IsItemCourseLevel() || levels.IsCourseLevel()
+            || GamePlayManager.Instance.State != GamePlayManager.GameState.Handle || UIState())
         {
             return;
         }

@@ -19,6 +19,9 @@ public sealed partial class GameUIManager
             case ESystemTipType.LevelUnlockNotEnough:
                 SetTip(200, "LEVELNOTENOUGH", 34, showIcon: true);
                 break;
+            case ESystemTipType.LevelUnplayable:
+                SetTip(200, "LEVELUNPLAYABLE", 34, showIcon: false);
+                break;
         }
 
         // Any other kind shows the box again with whatever it last said.

@@ -71,17 +71,22 @@ public sealed class RoundFlowTests
         Assert.False(GamingStateManager.Instance.m_ClassicContent!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The item guide and an unfinished tutorial level refuse the pause only while tutorials are guided; with
+    /// the tutorials switched off they are ordinary levels and pause like any other.
+    /// </summary>
     [Fact]
-    public void Pause_is_refused_in_the_item_guide_and_in_an_unfinished_tutorial_level()
+    public void Pause_is_refused_in_the_item_guide_and_in_an_unfinished_tutorial_level_only_while_tutorials_are_guided()
     {
-        foreach (var level in new[] { 0, 1 })
+        foreach (var level in new[] { 0, 1, 2 })
         {
             using var app = new ShellApp();
             app.Data.GameModeInit(2);
             app.Data.SelectLevel(level);
             app.Game.OnclickGamePause();
             app.Settle();
-            Assert.False(app.UI.IsUIState(EUIWindow.Pause), $"level {level}");
+            var refused = level < 2 && GameLevelManger.TutorialsEnabled;
+            Assert.True(app.UI.IsUIState(EUIWindow.Pause) != refused, $"level {level}");
         }
     }
 

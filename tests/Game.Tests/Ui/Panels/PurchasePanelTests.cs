@@ -76,10 +76,15 @@ public sealed class PurchasePanelTests : IDisposable
         Assert.True(_panel.GetCoinPos().Y > 0);
     }
 
+    /// <summary>
+    /// A level round the shop paused carries on through its settling step once nothing else is open; over
+    /// another panel, or outside level mode, the round is left as it was.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Closing_gives_the_level_round_back_its_input_only_when_nothing_else_is_open(bool otherOpen)
+    [InlineData(2, false, GamePlayManager.GameState.Tween)]
+    [InlineData(2, true, GamePlayManager.GameState.Pause)]
+    [InlineData(0, false, GamePlayManager.GameState.Pause)]
+    public void Closing_resumes_a_paused_level_round_through_its_settling_step_only_when_nothing_else_is_open(int mode, bool otherOpen, GamePlayManager.GameState after)
     {
         if (!otherOpen)
         {
@@ -87,6 +92,7 @@ public sealed class PurchasePanelTests : IDisposable
             _h.Settle();
         }
 
+        GamingStateManager.Instance.GameModeInit(mode);
         var level = GamePlayManager.Instance;
         level.m_State = GamePlayManager.GameState.Pause;
         _panel.Open(null, 0);
@@ -98,6 +104,6 @@ public sealed class PurchasePanelTests : IDisposable
 
         Assert.False(_panel.Node.ActiveSelf);
         Assert.Equal(otherOpen, _h.UI.m_Home!.UIState);
-        Assert.Equal(otherOpen ? GamePlayManager.GameState.Pause : GamePlayManager.GameState.Handle, level.m_State);
+        Assert.Equal(after, level.m_State);
     }
 }

@@ -66,9 +66,20 @@ public sealed class MessageBox : GameShow
         }
     }
 
+    /// <summary>
+    /// Pays for level mode and unlocks its first level; with too few coins the coin shop opens over the box.
+    /// The coins are taken only when there is a level to unlock: a catalogue without levels takes nothing.
+    /// </summary>
     public void unLockLevelMode()
     {
         var data = GameDataManager.Instance;
+        if (data.LevelUnlock == 0 && GameLevelManger.Instance.LevelCount < 1)
+        {
+            DebugManager.LogError("MessageBox.unLockLevelMode the level catalogue has no level to unlock; nothing is taken");
+            GameUIManager.Instance.SystemTips(ESystemTipType.coming);
+            return;
+        }
+
         if (data.LevelUnlock == 0 && data.Money >= GameDataManager.LevelModeUnlockMoney)
         {
             var events = GAEvent.Instance;

@@ -7,6 +7,8 @@ namespace Zenpile.Game.Ui.Panels;
 /// <summary>The coin shop: the coin total and a coin video, at most ten a day.</summary>
 public sealed class PurchasePanel : GameShow
 {
+    private static readonly Action s_ResumeLevelRound = ResumeLevelRound;
+
     public Text? MoneyText;
     public Node? m_Coin;
     public Button? m_Watch;
@@ -49,13 +51,21 @@ public sealed class PurchasePanel : GameShow
         GameManager.Instance.OnClickOpenWatch();
     }
 
-    public void OnClickClose() => Close(() =>
+    /// <summary>
+    /// Once the shop has gone and no panel is left, a level round it paused carries on through its settling
+    /// step, as after the pause panel, so that pending merges finish before the player aims. A shop opened from
+    /// home or over classic mode leaves every round as it was.
+    /// </summary>
+    public void OnClickClose() => Close(s_ResumeLevelRound, 0);
+
+    private static void ResumeLevelRound()
     {
-        if (!GameUIManager.Instance.UIState())
+        if (!GameUIManager.Instance.UIState() && GameDataManager.Instance.GameMode == 2
+            && GamePlayManager.Instance.State == GamePlayManager.GameState.Pause)
         {
-            GamePlayManager.Instance.GameStateToHandle();
+            GamingStateManager.Instance.GameStateToTween();
         }
-    }, 0);
+    }
 
     /// <summary>A coin continue paid from the shop; kept for completeness, no flow calls it.</summary>
     public void continueClose()
