@@ -75,16 +75,16 @@ public sealed class LevelFlowTests
         ChooseLevel(app, 1);
         AssertWaitsForFirstTap(app, 1);
 
-        // Help while aiming pauses; closing it resumes through the settling step.
-        Round.m_State = LevelState.Handle;
+        // Help while aiming pauses; closing it resumes the round, which settles and hands back to the player.
+        app.Host.Tap(System.Numerics.Vector2.Zero);
+        Assert.True(app.Host.StepUntil(() => Round.State == LevelState.Handle, 3f), $"the level did not start ({Round.State})");
         app.Click(GamingStateManager.Instance.m_LevelContent!.FindDeep("HelpButton"));
         Assert.Equal([nameof(EUIWindow.Help)], OpenPanels(app));
         Assert.Equal(LevelState.Pause, Round.State);
         app.Press(app.UI.m_HelpPanel, "Close");
-        Assert.Equal(LevelState.Tween, Round.State);
+        Assert.Equal(LevelState.Handle, Round.State);
 
         // The pause panel's level select ends the round and leads back to the choice.
-        Round.m_State = LevelState.Handle;
         app.Click(GamingStateManager.Instance.m_LevelContent.FindDeep("PauseButton"));
         app.Press(app.UI.m_Pause, "Levels");
         Assert.Equal(LevelState.None, Round.State);

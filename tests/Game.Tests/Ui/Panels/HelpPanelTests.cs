@@ -12,6 +12,9 @@ public sealed class HelpPanelTests : IDisposable
     {
         _h.CloseAll();
         PanelTestHost.Board.GameModeInit(2);
+
+        // The panel is under test, not the round: its loop is held still so the state shows what the panel did.
+        Round.Enabled = false;
     }
 
     public void Dispose() => _h.Dispose();
@@ -95,6 +98,7 @@ public sealed class HelpPanelTests : IDisposable
         Assert.Empty(PanelTestHost.OpenPanels());
 
         PanelTestHost.Board.GameModeInit(2);
+        Round.Enabled = false;
         Round.m_State = LevelState.Handle;
         PanelTestHost.UI.OpenPurchasePanel(null, 0);
         PanelTestHost.UI.OnclickOpenMessionHelp();

@@ -94,6 +94,9 @@ public sealed class PurchasePanelTests : IDisposable
 
         GamingStateManager.Instance.GameModeInit(mode);
         var level = GamePlayManager.Instance;
+
+        // The shop is under test, not the round: its loop is held still so the state shows what the shop did.
+        level.Enabled = false;
         level.m_State = GamePlayManager.GameState.Pause;
         _panel.Open(null, 0);
         _h.Host.StepSeconds(0.5f);
