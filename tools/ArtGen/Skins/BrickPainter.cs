@@ -19,7 +19,8 @@ public static class BrickPainter
     /// <summary>Draws the brick into an existing canvas in picture coordinates (also used by the logo).</summary>
     public static void Draw(SKCanvas canvas, SkinTheme theme, int number)
     {
-        var bonus = number < 2;
+        // -1 (and anything below 1) is the bonus brick; 1 is an ordinary numbered brick.
+        var bonus = number < 1;
         var color = bonus ? theme.Gold : theme.BrickColor(number);
         var r = theme.Radius;
         var body = Body;
