@@ -104,7 +104,9 @@ if (level)
     string[] extra = ["--width", width.ToString(CultureInfo.InvariantCulture), "--skin", skin.ToString(), .. still ? new[] { "--still" } : [], .. freeze ? new[] { "--freeze" } : [], .. shot != null ? new[] { "--shot", shot } : []];
     var run = RunChild("level", true, seconds, size, extra);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"level screen, width {width}, {skin}, {(still ? "board at rest" : "a chain of merges running")}, 60 fps cap, window {size.W}x{size.H}: {run["frames"]:F0} frames, frame median {run["median"]:F2} ms, p99 {run["p99"]:F2} ms ({1000 / run["median"]:F1} fps); work before swap median {run["workMedian"]:F2} ms, p99 {run["workP99"]:F2} ms"));
+        $"level screen, width {width}, {skin}, {(still ? "board at rest" : "a chain of merges running")}, window {size.W}x{size.H}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  60 fps cap: {run["frames"]:F0} frames, frame median {run["median"]:F2} ms, p99 {run["p99"]:F2} ms ({1000 / run["median"]:F1} fps); work before swap median {run["workMedian"]:F2} ms, p99 {run["workP99"]:F2} ms"));
     return 0;
 }
 
