@@ -77,21 +77,22 @@ public static class LevelSceneBuilder
         view.Fit(5, 7, GameConstant.BrickSize);
     }
 
-    // The HUD keeps to the band above the board's frame (its top edge lies 14 above the grid, at canvas y 386).
+    // The HUD keeps to the band above the board's frame (its top edge lies 14 above the grid, at canvas y 386),
+    // and its counters keep to where the skins' backgrounds are calm: the NIGHT moon rises at about (190, 410).
     private static void BuildMission(Scene scene, Node content, GamePlayManager play)
     {
-        var box = Box(scene, content, "MissionBox", new Vector2(-165, 470), new Vector2(270, 140));
+        var box = Box(scene, content, "MissionBox", new Vector2(-190, 476), new Vector2(220, 136));
         var root = scene.CreateNode("MissionRoot", box);
-        root.LocalPosition = new Vector3(-70, 0, 0);
+        root.LocalPosition = new Vector3(-55, 0, 0);
         var picture = scene.CreateNode("NumberImage", root);
-        picture.Size = new Vector2(96, 96);
+        picture.Size = new Vector2(88, 88);
         var image = picture.AddBehaviour<Image>();
         image.PreserveAspect = true;
 
         // Child 0 is the progress, child 2 the amount needed, with the slash between.
-        var progress = Label(scene, picture, "Progress", "0", new Vector2(92, 0), new Vector2(70, 50), 40, Cream);
-        var slash = Label(scene, picture, "Slash", "/", new Vector2(136, 0), new Vector2(20, 50), 40, Cream);
-        var amount = Label(scene, picture, "Amount", "0", new Vector2(178, 0), new Vector2(70, 50), 40, Cream);
+        var progress = Label(scene, picture, "Progress", "0", new Vector2(82, 0), new Vector2(56, 50), 36, Cream);
+        var slash = Label(scene, picture, "Slash", "/", new Vector2(114, 0), new Vector2(16, 50), 36, Cream);
+        var amount = Label(scene, picture, "Amount", "0", new Vector2(146, 0), new Vector2(56, 50), 36, Cream);
         foreach (var text in new[] { progress, slash, amount })
         {
             SkinColor.Set(text, static c => c.LevelGoal);
@@ -101,9 +102,9 @@ public static class LevelSceneBuilder
         play.m_NumberImage = image;
 
         // The mission's kind sits as a badge on the picture's top left corner.
-        play.m_MissionPos = Picture(box, "MissionPos", "Target", new Vector2(-112, 46), new Vector2(40, 40));
-        play.m_MissionMerge = Picture(box, "MissionMerge", "IconStar", new Vector2(-112, 46), new Vector2(40, 40));
-        play.m_MissionHave = Picture(box, "MissionHave", "Cell", new Vector2(-112, 46), new Vector2(40, 40));
+        play.m_MissionPos = Picture(box, "MissionPos", "Target", new Vector2(-94, 48), new Vector2(36, 36));
+        play.m_MissionMerge = Picture(box, "MissionMerge", "IconStar", new Vector2(-94, 48), new Vector2(36, 36));
+        play.m_MissionHave = Picture(box, "MissionHave", "Cell", new Vector2(-94, 48), new Vector2(36, 36));
         play.m_MissionPos.SetActive(false);
         play.m_MissionMerge.SetActive(false);
         play.m_MissionHave.SetActive(false);
@@ -112,19 +113,19 @@ public static class LevelSceneBuilder
 
     private static void BuildHud(Scene scene, Node content, GamePlayManager play)
     {
-        var time = Box(scene, content, "TimeBox", new Vector2(95, 502), new Vector2(150, 64));
-        Picture(time, "TimeIcon", "ItemTime", new Vector2(-46, 0), new Vector2(44, 44));
-        play.m_gameTimeText = Label(scene, time, "Time", "0", new Vector2(20, 0), new Vector2(90, 44), 34, Cream);
+        var time = Box(scene, content, "TimeBox", new Vector2(40, 505), new Vector2(150, 64));
+        Picture(time, "TimeIcon", "ItemTime", new Vector2(-48, 0), new Vector2(44, 44));
+        play.m_gameTimeText = Label(scene, time, "Time", "0", new Vector2(22, 0), new Vector2(92, 44), 32, Cream);
         SkinColor.Set(play.m_gameTimeText, static c => c.Time);
 
-        var coins = Box(scene, content, "CoinBox", new Vector2(95, 430), new Vector2(150, 64));
-        Picture(coins, "CoinIcon", "Coin", new Vector2(-46, 0), new Vector2(44, 44));
-        play.m_MoneyText = Label(scene, coins, "Coins", "0", new Vector2(20, 0), new Vector2(90, 44), 34, Cream);
+        var coins = Box(scene, content, "CoinBox", new Vector2(40, 433), new Vector2(150, 64));
+        Picture(coins, "CoinIcon", "Coin", new Vector2(-48, 0), new Vector2(44, 44));
+        play.m_MoneyText = Label(scene, coins, "Coins", "0", new Vector2(22, 0), new Vector2(92, 44), 32, Cream);
         SkinColor.Set(play.m_MoneyText, static c => c.TotalMoney);
         play.m_ColorList.Add(play.m_gameTimeText);
 
-        PanelKit.RoundButton(content, "PauseButton", "IconPause", 70, new Vector2(250, 502), AppSceneBuilder.PressPause);
-        PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 430), PressHelp);
+        PanelKit.RoundButton(content, "PauseButton", "IconPause", 70, new Vector2(250, 505), AppSceneBuilder.PressPause);
+        PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 433), PressHelp);
     }
 
     /// <summary>
