@@ -61,6 +61,18 @@ internal static class LevelStage
         play.m_gameTimeText!.Value = "118";
         play.m_MoneyText!.Value = data.Money.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+        // Two target markers, placed and sized as the mission display places them: one empty cell, one filled.
+        var sites = SiteFactoryManager.Instance;
+        var cell = levels.m_BrickClickSize;
+        foreach (var (c, r) in new[] { (width - 1, play.m_BricksDic[width - 1].Count), (0, 0) })
+        {
+            var site = sites.m_pre!.Instantiate(sites.Node);
+            site.Init(c, r);
+            site.Node.LocalPosition = new Vector3(c * cell, -r * cell, 0) + levels.m_BrickMapSatrtPos;
+            site.Node.Size = new Vector2(cell, cell);
+            sites.m_SiteList.Add(site);
+        }
+
         var next = play.m_Next!;
         next.m_Value = 16;
         next.m_NextValue = 1;

@@ -40,10 +40,12 @@ public static class LevelSceneBuilder
         anchor.LocalPosition = new Vector3(0, top - clip.LocalPosition.Y, 0);
         var root = scene.CreateNode("BoardContent", anchor);
 
+        var bricks = scene.CreateNode("Bricks", root);
+
+        // Markers are drawn over the bricks: a target cell stays marked while a brick sits in it.
         var sites = scene.CreateNode("Sites", root);
         var factory = sites.AddBehaviour<SiteFactoryManager>();
         factory.m_pre = new Template<Site>(MakeSite);
-        var bricks = scene.CreateNode("Bricks", root);
         EffectManager.Instance.m_LeveleEffectRoot = scene.CreateNode("Effects", root);
         ShakeManager.Instance.m_LevelTrans = clip;
 
