@@ -105,7 +105,7 @@ internal static class EffectsLoop
         return m;
     }
 
-    private static string RepositoryAssets()
+    internal static string RepositoryAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

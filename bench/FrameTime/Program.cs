@@ -7,11 +7,20 @@ using Zenpile.Engine.Raylib;
 // Frame-time harness. Runs the busy scene through the engine and the same drawing as a bare raylib loop,
 // each in its own process and window, uncapped and at a 60 fps cap, and prints both with their ratio.
 //   dotnet run -c Release --project bench/FrameTime -- [--seconds N] [--size WxH]
+//   dotnet run -c Release --project bench/FrameTime -- --level [--width N] [--skin NAME] [--still] [--freeze] [--shot PNG]
+// The second form runs the level screen instead, at 60 fps with a chain of merges running on a board of
+// width N (default 9), and prints its frame times; --still leaves the board at rest, --freeze shows the freeze overlay, --shot writes the last frame.
 // It needs a display (run it under xvfb-run).
 var seconds = 5f;
 var size = (W: 540, H: 960);
 string? child = null;
 var capped = false;
+var level = false;
+var width = 9;
+var skin = Zenpile.Game.SkinType.Wooden;
+var still = false;
+var freeze = false;
+string? shot = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -29,6 +38,35 @@ for (var i = 0; i < args.Length; i++)
         case "--capped":
             capped = true;
             break;
+        case "--level":
+            level = true;
+            break;
+        case "--width":
+            width = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            if (width is < 5 or > 9)
+            {
+                Console.Error.WriteLine($"FrameTime: --width takes 5 to 9, not {width}");
+                return 2;
+            }
+
+            break;
+        case "--skin":
+            if (!Enum.TryParse(args[++i], out skin) || skin == Zenpile.Game.SkinType.unkown)
+            {
+                Console.Error.WriteLine($"FrameTime: unknown skin {args[i]}");
+                return 2;
+            }
+
+            break;
+        case "--still":
+            still = true;
+            break;
+        case "--freeze":
+            freeze = true;
+            break;
+        case "--shot":
+            shot = args[++i];
+            break;
         default:
             Console.Error.WriteLine($"FrameTime: unknown option {args[i]}");
             return 2;
@@ -40,7 +78,11 @@ if (child != null)
     var assets = BusyScene.WritePictures();
     var fontFile = FontLocator.Locate().Latin;
     Measurement m;
-    if (child == "effects")
+    if (child == "level")
+    {
+        m = LevelLoop.Run(seconds, capped, size, width, skin, !still, freeze, shot);
+    }
+    else if (child == "effects")
     {
         m = EffectsLoop.Run(seconds, capped, size);
     }
@@ -54,6 +96,17 @@ if (child != null)
     }
 
     Console.WriteLine(m.ToLine());
+    return 0;
+}
+
+if (level)
+{
+    string[] extra = ["--width", width.ToString(CultureInfo.InvariantCulture), "--skin", skin.ToString(), .. still ? new[] { "--still" } : [], .. freeze ? new[] { "--freeze" } : [], .. shot != null ? new[] { "--shot", shot } : []];
+    var run = RunChild("level", true, seconds, size, extra);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"level screen, width {width}, {skin}, {(still ? "board at rest" : "a chain of merges running")}, window {size.W}x{size.H}"));
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"  60 fps cap: {run["frames"]:F0} frames, frame median {run["median"]:F2} ms, p99 {run["p99"]:F2} ms ({1000 / run["median"]:F1} fps); work before swap median {run["workMedian"]:F2} ms, p99 {run["workP99"]:F2} ms"));
     return 0;
 }
 
@@ -93,7 +146,7 @@ return 0;
 
 static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
 
-static Dictionary<string, double> RunChild(string mode, bool capped, float seconds, (int W, int H) size)
+static Dictionary<string, double> RunChild(string mode, bool capped, float seconds, (int W, int H) size, params string[] extra)
 {
     var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
     info.ArgumentList.Add(typeof(BusyScene).Assembly.Location);
@@ -105,6 +158,11 @@ static Dictionary<string, double> RunChild(string mode, bool capped, float secon
     if (capped)
     {
         info.ArgumentList.Add("--capped");
+    }
+
+    foreach (var a in extra)
+    {
+        info.ArgumentList.Add(a);
     }
 
     using var process = Process.Start(info)!;

@@ -18,7 +18,8 @@ public sealed partial class CommittedAssetsTests
     public void EverySkinFolderHoldsTheSameNamesIncludingEveryBrick()
     {
         var expected = SkinPictures.Names.Order(StringComparer.Ordinal).ToArray();
-        string[] bricks = ["2", "4", "8", "16", "32", "64", "128", "256", "512", "1024", "2048", "4096", "8192", "-1"];
+        // The 1 of the levels that deal it, and the chevron of the level's aiming stream, too.
+        string[] bricks = ["1", "AimArrow", "2", "4", "8", "16", "32", "64", "128", "256", "512", "1024", "2048", "4096", "8192", "-1"];
         Assert.Subset(expected.ToHashSet(), bricks.ToHashSet());
         foreach (var skin in SkinNames)
         {

@@ -185,6 +185,9 @@ public static class ClassicSceneBuilder
         var picture = parent.Scene.CreateNode("Image", node);
         var brick = node.AddBehaviour<Brick>();
         brick.m_Image = picture.AddBehaviour<Image>();
+        var mark = parent.Scene.CreateNode("Kind", node);
+        brick.m_Mark = mark.AddBehaviour<Image>();
+        mark.SetActive(false);
         return brick;
     }
 

@@ -40,10 +40,12 @@ public static class LevelSceneBuilder
         anchor.LocalPosition = new Vector3(0, top - clip.LocalPosition.Y, 0);
         var root = scene.CreateNode("BoardContent", anchor);
 
+        var bricks = scene.CreateNode("Bricks", root);
+
+        // Markers are drawn over the bricks: a target cell stays marked while a brick sits in it.
         var sites = scene.CreateNode("Sites", root);
         var factory = sites.AddBehaviour<SiteFactoryManager>();
         factory.m_pre = new Template<Site>(MakeSite);
-        var bricks = scene.CreateNode("Bricks", root);
         EffectManager.Instance.m_LeveleEffectRoot = scene.CreateNode("Effects", root);
         ShakeManager.Instance.m_LevelTrans = clip;
 
@@ -51,7 +53,7 @@ public static class LevelSceneBuilder
         var arrowFrame = scene.CreateNode("ArrowFrame", root);
         arrowFrame.LocalPosition = new Vector3(-275, 0, 0);
         var arrows = scene.CreateNode("Arrows", arrowFrame);
-        var arrow = Picture(arrows, "Arrow", "IconArrowRight", Vector2.Zero, new Vector2(60, 60));
+        var arrow = Picture(arrows, "Arrow", "AimArrow", Vector2.Zero, new Vector2(60, 60));
         arrow.GetBehaviour<Image>()!.Alpha = 0.6f;
         arrows.SetActive(false);
 
@@ -73,29 +75,38 @@ public static class LevelSceneBuilder
         freeze.GetBehaviour<Image>()!.Alpha = 0.75f;
         freeze.SetActive(false);
         play.m_moveStopImage = freeze;
+        view.m_Freeze = freeze;
         view.Fit(5, 7, GameConstant.BrickSize);
     }
 
+    // The HUD keeps to the band above the board's frame (its top edge lies 14 above the grid, at canvas y 386),
+    // and its counters keep to where the skins' backgrounds are calm: the NIGHT moon rises at about (190, 410).
     private static void BuildMission(Scene scene, Node content, GamePlayManager play)
     {
-        var box = Box(scene, content, "MissionBox", new Vector2(-165, 462), new Vector2(270, 140));
+        var box = Box(scene, content, "MissionBox", new Vector2(-190, 476), new Vector2(220, 136));
         var root = scene.CreateNode("MissionRoot", box);
-        root.LocalPosition = new Vector3(-70, 0, 0);
+        root.LocalPosition = new Vector3(-55, 0, 0);
         var picture = scene.CreateNode("NumberImage", root);
-        picture.Size = new Vector2(96, 96);
+        picture.Size = new Vector2(88, 88);
         var image = picture.AddBehaviour<Image>();
         image.PreserveAspect = true;
 
         // Child 0 is the progress, child 2 the amount needed, with the slash between.
-        var progress = Label(scene, picture, "Progress", "0", new Vector2(92, 0), new Vector2(70, 50), 40, Cream);
-        Label(scene, picture, "Slash", "/", new Vector2(136, 0), new Vector2(20, 50), 40, Cream);
-        Label(scene, picture, "Amount", "0", new Vector2(178, 0), new Vector2(70, 50), 40, Cream);
+        var progress = Label(scene, picture, "Progress", "0", new Vector2(82, 0), new Vector2(56, 50), 36, Cream);
+        var slash = Label(scene, picture, "Slash", "/", new Vector2(114, 0), new Vector2(16, 50), 36, Cream);
+        var amount = Label(scene, picture, "Amount", "0", new Vector2(146, 0), new Vector2(56, 50), 36, Cream);
+        foreach (var text in new[] { progress, slash, amount })
+        {
+            SkinColor.Set(text, static c => c.LevelGoal);
+        }
 
         play.m_MissionRoot = root;
         play.m_NumberImage = image;
-        play.m_MissionPos = Picture(box, "MissionPos", "Target", new Vector2(-110, 48), new Vector2(36, 36));
-        play.m_MissionMerge = Picture(box, "MissionMerge", "IconStar", new Vector2(-110, 48), new Vector2(36, 36));
-        play.m_MissionHave = Picture(box, "MissionHave", "Cell", new Vector2(-110, 48), new Vector2(36, 36));
+
+        // The mission's kind sits as a badge on the picture's top left corner.
+        play.m_MissionPos = Picture(box, "MissionPos", "Target", new Vector2(-94, 48), new Vector2(36, 36));
+        play.m_MissionMerge = Picture(box, "MissionMerge", "IconStar", new Vector2(-94, 48), new Vector2(36, 36));
+        play.m_MissionHave = Picture(box, "MissionHave", "Cell", new Vector2(-94, 48), new Vector2(36, 36));
         play.m_MissionPos.SetActive(false);
         play.m_MissionMerge.SetActive(false);
         play.m_MissionHave.SetActive(false);
@@ -104,35 +115,45 @@ public static class LevelSceneBuilder
 
     private static void BuildHud(Scene scene, Node content, GamePlayManager play)
     {
-        var time = Box(scene, content, "TimeBox", new Vector2(95, 495), new Vector2(150, 64));
-        Picture(time, "TimeIcon", "ItemTime", new Vector2(-46, 0), new Vector2(44, 44));
-        play.m_gameTimeText = Label(scene, time, "Time", "0", new Vector2(20, 0), new Vector2(90, 44), 34, Cream);
+        var time = Box(scene, content, "TimeBox", new Vector2(40, 505), new Vector2(150, 64));
+        Picture(time, "TimeIcon", "ItemTime", new Vector2(-48, 0), new Vector2(44, 44));
+        play.m_gameTimeText = Label(scene, time, "Time", "0", new Vector2(22, 0), new Vector2(92, 44), 32, Cream);
+        SkinColor.Set(play.m_gameTimeText, static c => c.Time);
 
-        var coins = Box(scene, content, "CoinBox", new Vector2(95, 420), new Vector2(150, 64));
-        Picture(coins, "CoinIcon", "Coin", new Vector2(-46, 0), new Vector2(44, 44));
-        play.m_MoneyText = Label(scene, coins, "Coins", "0", new Vector2(20, 0), new Vector2(90, 44), 34, Cream);
+        var coins = Box(scene, content, "CoinBox", new Vector2(40, 433), new Vector2(150, 64));
+        Picture(coins, "CoinIcon", "Coin", new Vector2(-48, 0), new Vector2(44, 44));
+        play.m_MoneyText = Label(scene, coins, "Coins", "0", new Vector2(22, 0), new Vector2(92, 44), 32, Cream);
         SkinColor.Set(play.m_MoneyText, static c => c.TotalMoney);
         play.m_ColorList.Add(play.m_gameTimeText);
 
-        PanelKit.RoundButton(content, "PauseButton", "IconPause", 70, new Vector2(250, 495), AppSceneBuilder.PressPause);
-        PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 420), PressHelp);
+        PanelKit.RoundButton(content, "PauseButton", "IconPause", 70, new Vector2(250, 505), AppSceneBuilder.PressPause);
+        PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 433), PressHelp);
     }
 
+    /// <summary>
+    /// The next shot large in its slot under the board's middle, the one after it smaller in a slot of its own
+    /// to the right, with a chevron between pointing from "then" to "next", so the pair reads as a queue.
+    /// </summary>
     private static void BuildPreview(Scene scene, Node content, GamePlayManager play, Node arrows, Node arrow)
     {
         var preview = scene.CreateNode("Next", content);
         preview.LocalPosition = new Vector3(0, -470, 0);
         var slot = Picture(preview, "Slot", "Cell", Vector2.Zero, new Vector2(128, 128));
         slot.GetBehaviour<Image>()!.Alpha = 0.8f;
+        var thenSlot = Picture(preview, "ThenSlot", "Cell", new Vector2(136, -14), new Vector2(84, 84));
+        thenSlot.GetBehaviour<Image>()!.Alpha = 0.6f;
+        var queue = Picture(preview, "Queue", "AimArrow", new Vector2(80, -14), new Vector2(34, 34));
+        queue.LocalRotation = 90;
+        queue.GetBehaviour<Image>()!.Alpha = 0.8f;
         var one = scene.CreateNode("ImageOne", preview);
         one.Size = new Vector2(110, 110);
         var two = scene.CreateNode("ImageTwo", preview);
-        two.LocalPosition = new Vector3(120, -10, 0);
-        two.Size = new Vector2(72, 72);
+        two.LocalPosition = new Vector3(136, -14, 0);
+        two.Size = new Vector2(70, 70);
         var next = preview.AddBehaviour<LevelNext>();
         next.m_Image_one = one.AddBehaviour<Image>();
         next.m_Image_two = two.AddBehaviour<Image>();
-        next.m_Image_two.Alpha = 0.85f;
+        next.m_Image_two.Alpha = 0.9f;
         next.m_ArrowRoot = arrows;
         next.m_arrow = arrow;
         play.m_Next = next;

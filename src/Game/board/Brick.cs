@@ -19,6 +19,9 @@ public sealed class Brick : Behaviour
     public float m_Time = 0.2f;
     public Image? m_Image;
 
+    /// <summary>The kind's mark over the picture (heavy and light bricks only); set in the template.</summary>
+    public Image? m_Mark;
+
     /// <summary>Marks the bricks a chain walk has passed for one target, so a closed ring ends.</summary>
     internal int m_WalkMark;
 
@@ -64,7 +67,11 @@ public sealed class Brick : Behaviour
     public EBrickType BrickType
     {
         get => m_type;
-        set => m_type = value;
+        set
+        {
+            m_type = value;
+            RefreshMark(viewSize);
+        }
     }
 
     private static bool ClassicActive => GameClassicManager.Instance.Enabled;
@@ -109,6 +116,36 @@ public sealed class Brick : Behaviour
         {
             m_Image.Sprite = sprite;
         }
+
+        RefreshMark(size);
+    }
+
+    /// <summary>
+    /// Heavy and light bricks carry their kind's overlay, in the brick's own frame and size; other kinds carry
+    /// none. A half-clear brick is the aiming ghost, whose kind says nothing about the shot (that brick draws
+    /// its own), so it carries none either.
+    /// </summary>
+    private void RefreshMark(int size)
+    {
+        if (m_Mark == null)
+        {
+            return;
+        }
+
+        var name = m_type switch
+        {
+            EBrickType.Heavy => "OverlayHeavy",
+            EBrickType.Light => "OverlayLight",
+            _ => null,
+        };
+        var sprite = name == null || (m_Image != null && m_Image.Color.A < 1f) ? null : ConfigeManager.Instance.GetSpriteByName(name);
+        if (sprite != null)
+        {
+            m_Mark.Sprite = sprite;
+            m_Mark.Node.Size = new Vector2(size, size);
+        }
+
+        m_Mark.Node.SetActive(sprite != null);
     }
 
     public void RefreshNumber(int number)

@@ -24,6 +24,7 @@ public sealed class EffectManagerTests
     [InlineData(SkinType.Wooden, 8192, "#ff7131ff")]
     [InlineData(SkinType.NEON, 2, "#41b927")]
     [InlineData(SkinType.City, 4096, "#A0FFCB")]
+    [InlineData(SkinType.NEON, 1, "#41b927")]
     public void MergeBurstTakesTheSkinsColourForTheNumber(SkinType skin, int num, string hex)
     {
         var (s, effects, root, _) = Setup();
@@ -71,7 +72,7 @@ public sealed class EffectManagerTests
 
     [Theory]
     [InlineData(0)]
-    [InlineData(1)]
+    [InlineData(-1)]
     [InlineData(16384)]
     public void NumberOutOfRangeOnlyLogs(int num)
     {

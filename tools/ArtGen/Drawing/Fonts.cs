@@ -15,6 +15,15 @@ public static class Fonts
     public static SKTypeface SerifBold => Load(DejaVu + "DejaVuSerif-Bold.ttf");
     public static SKTypeface SansBoldOblique => Load(DejaVu + "DejaVuSans-BoldOblique.ttf");
     public static SKTypeface MonoBold => Load(DejaVu + "DejaVuSansMono-Bold.ttf");
+    public static SKTypeface SerifCondensedBold => Load(DejaVu + "DejaVuSerifCondensed-Bold.ttf");
+    public static SKTypeface SansCondensedBoldOblique => Load(DejaVu + "DejaVuSansCondensed-BoldOblique.ttf");
+
+    /// <summary>The narrower cut of a face, for text that must fill a small width; a face without one is kept.</summary>
+    public static SKTypeface Condensed(SKTypeface face) =>
+        face == SansBold ? SansCondensedBold
+        : face == SerifBold ? SerifCondensedBold
+        : face == SansBoldOblique ? SansCondensedBoldOblique
+        : face;
 
     /// <summary>A font with Chinese glyphs, needed only for the pictures with words.</summary>
     public static SKTypeface Chinese => Load(Find("Chinese", "fonts-droid-fallback",

@@ -19,7 +19,8 @@ public static class BrickPainter
     /// <summary>Draws the brick into an existing canvas in picture coordinates (also used by the logo).</summary>
     public static void Draw(SKCanvas canvas, SkinTheme theme, int number)
     {
-        var bonus = number < 2;
+        // -1 (and anything below 1) is the bonus brick; 1 is an ordinary numbered brick.
+        var bonus = number < 1;
         var color = bonus ? theme.Gold : theme.BrickColor(number);
         var r = theme.Radius;
         var body = Body;
@@ -449,20 +450,24 @@ public static class BrickPainter
         1 => 84,
         2 => 74,
         3 => 60,
-        _ => 46,
+        _ => 54,
     };
 
     private static void DrawNumber(SKCanvas canvas, SkinTheme theme, int number, SKColor body)
     {
         var text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var size = Gfx.FitSize(text, theme.Face, NumberSize(text), Body.Width - 22);
+
+        // Four digits in the face's condensed cut and nearly the body's width: on the widest board a brick is
+        // drawn 69 units wide, where the regular cut's digits shrink to a few pixels.
+        var face = text.Length >= 4 ? Fonts.Condensed(theme.Face) : theme.Face;
+        var size = Gfx.FitSize(text, face, NumberSize(text), Body.Width - (text.Length >= 4 ? 16 : 22));
         var cy = Body.MidY - (theme.Style is SkinStyle.Day or SkinStyle.Night or SkinStyle.Summer or SkinStyle.Space or SkinStyle.Desert or SkinStyle.Crop ? 5 : theme.Style == SkinStyle.City ? 6 : theme.Style == SkinStyle.Wooden ? 3 : 0);
         if (theme.Style == SkinStyle.Ice)
         {
             cy += 5;
         }
 
-        using var path = Gfx.TextPath(text, theme.Face, size, Body.MidX, cy);
+        using var path = Gfx.TextPath(text, face, size, Body.MidX, cy);
         var ink = NumberColor(theme, body);
         switch (theme.Style)
         {

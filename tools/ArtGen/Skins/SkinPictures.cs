@@ -8,7 +8,7 @@ namespace Zenpile.ArtGen.Skins;
 /// </summary>
 public static class SkinPictures
 {
-    public static readonly int[] BrickNumbers = [2, 4, 8, 16, 32, 64, 128, 256, 512, 1024, 2048, 4096, 8192, -1];
+    public static readonly int[] BrickNumbers = [1, 2, 4, 8, 16, 32, 64, 128, 256, 512, 1024, 2048, 4096, 8192, -1];
 
     private static readonly List<(string Name, Func<SkinTheme, byte[]> Paint)> s_pictures = Build();
 
@@ -58,6 +58,7 @@ public static class SkinPictures
         list.Add(("ItemFreeze", ItemPainter.ItemFreeze));
         list.Add(("ItemBomb", ItemPainter.ItemBomb));
         list.Add(("Target", UiPainter.Target));
+        list.Add(("AimArrow", UiPainter.AimArrow));
         list.Add(("LevelLocked", t => UiPainter.LevelCell(t, 0)));
         list.Add(("LevelUnlocked", t => UiPainter.LevelCell(t, 1)));
         list.Add(("LevelCurrent", t => UiPainter.LevelCell(t, 2)));

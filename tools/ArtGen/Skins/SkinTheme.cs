@@ -12,6 +12,9 @@ public sealed class SkinTheme
     /// <summary>Brick colours for 2, 4, ..., 8192.</summary>
     public required SKColor[] Bricks { get; init; }
 
+    /// <summary>Colour of the brick 1 (dealt in some levels), set apart from the 2 when the skin is built.</summary>
+    public SKColor One { get; set; }
+
     public required SKColor BgTop { get; init; }
     public required SKColor BgBottom { get; init; }
     public required SKColor Board { get; init; }
@@ -39,6 +42,11 @@ public sealed class SkinTheme
 
     public SKColor BrickColor(int number)
     {
+        if (number == 1)
+        {
+            return One;
+        }
+
         var index = (int)Math.Round(Math.Log2(number)) - 1;
         return Bricks[Math.Clamp(index, 0, Bricks.Length - 1)];
     }

@@ -92,9 +92,42 @@ public static class SkinThemes
                 theme.Bricks[i] = kept;
                 return shown;
             });
+            theme.One = OneColour(theme);
         });
 
         return themes;
+    }
+
+    /// <summary>
+    /// The 1 is a paler 2, moved as little as it takes (as <see cref="Separate"/> moves the others) until the
+    /// painted bricks 1 and 2 keep the same distance as any two neighbours.
+    /// </summary>
+    private static SKColor OneColour(SkinTheme theme)
+    {
+        var two = BrickPainter.ShownColour(BrickPainter.Paint(theme, 2));
+        double Gap(SKColor c)
+        {
+            theme.One = c;
+            var look = BrickPainter.ShownColour(BrickPainter.Paint(theme, 1));
+            return s_separation.Min(s => Perception.Difference(two, look, s.Vision) / s.Minimum);
+        }
+
+        var start = Lighten(theme.Bricks[0], 0.42f);
+        var best = start;
+        var bestGap = Gap(start);
+        for (var k = 1; k <= 16 && bestGap < 1; k++)
+        {
+            foreach (var candidate in new[] { Lighten(start, k * 0.04f), Darken(theme.Bricks[0], k * 0.05f), Mix(start, Hex("#3D5AFE"), k * 0.03f) })
+            {
+                var gap = Gap(candidate);
+                if (gap > bestGap)
+                {
+                    (best, bestGap) = (candidate, gap);
+                }
+            }
+        }
+
+        return best;
     }
 
     private static List<SkinTheme> Themes() =>

@@ -213,6 +213,27 @@ public static class UiPainter
         }
     });
 
+    /// <summary>
+    /// One chevron of the aiming stream under the ghost brick, pointing up. It is drawn a cell wide and repeats
+    /// every 35 units, so it keeps to a flat band in the middle of its square; the game fades it by height.
+    /// </summary>
+    public static byte[] AimArrow(SkinTheme t) => Render(96, 96, c =>
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(20, 60);
+        b.LineTo(48, 36);
+        b.LineTo(76, 60);
+        using var chevron = b.Detach();
+        var col = t.Style == SkinStyle.Neon ? t.BoardEdge : t.Hud;
+        using (var halo = Blurred(Stroke(t.Style == SkinStyle.Neon ? Col.Alpha(col, 0.8f) : Col.Alpha(Col.Luminance(col) > 0.5f ? SKColors.Black : SKColors.White, 0.35f), 16), 3))
+        {
+            c.DrawPath(chevron, halo);
+        }
+
+        using var line = Stroke(col, 10);
+        c.DrawPath(chevron, line);
+    });
+
     public static byte[] LevelCell(SkinTheme t, int state) => Render(120, 120, c =>
     {
         var r = SKRect.Create(8, 8, 104, 104);

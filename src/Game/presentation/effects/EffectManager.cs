@@ -59,7 +59,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     public void PlayEffect(Vector3 pos, int num)
     {
         EnsureDefaults();
-        if (num < 2 || num > 8192)
+        if (num < 1 || num > 8192)
         {
             DebugManager.LogError("EffectManager.PlayEffect error param num " + num);
             return;
@@ -82,7 +82,8 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         var skin = GameDataManager.Instance?.m_UseSkinType ?? SkinType.DAY;
         if (skinEffectColor.TryGetValue(skin, out var colors))
         {
-            if (colors.TryGetValue(num, out var hex))
+            // The table has no row for 1: two 1s make a 2, so their burst takes the 2's colour.
+            if (colors.TryGetValue(num == 1 ? 2 : num, out var hex))
             {
                 color = Parsed(hex);
             }

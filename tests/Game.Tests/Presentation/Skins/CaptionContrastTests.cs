@@ -57,6 +57,9 @@ public sealed class CaptionContrastTests
                 Look(screen);
                 CloseAll(app);
             }
+
+            ShowLevelScreen(app);
+            Look("level");
         }
 
         Assert.True(problems.Length == 0, problems.ToString());
@@ -89,6 +92,21 @@ public sealed class CaptionContrastTests
         yield return ("pause", () => ui.OpenPasuePanel(null, 0));
         yield return ("continue", () => ui.OpenContinuePanel(null, 0));
         yield return ("game over", () => ui.OpenGameOverPanel(null, 0));
+    }
+
+    /// <summary>The widest level board with its mission counter, time and coins showing.</summary>
+    private static void ShowLevelScreen(SkinApp app)
+    {
+        GamingStateManager.Instance.GameModeInit(2);
+        GameLevelManger.Instance.setMap(9);
+        GamingStateManager.Instance.RefreshInitInfo();
+        var play = GamePlayManager.Instance;
+        play.m_NumberImage!.Sprite = ConfigeManager.Instance.GetValueIcon(256);
+        play.m_NumberImage.Node.GetChild(0).GetBehaviour<Text>()!.Value = "17";
+        play.m_NumberImage.Node.GetChild(2).GetBehaviour<Text>()!.Value = "30";
+        play.m_gameTimeText!.Value = "118";
+        play.m_MoneyText!.Value = "1234";
+        app.Host.Step();
     }
 
     private static void CloseAll(SkinApp app)
