@@ -18,7 +18,9 @@ public sealed class LevelFlowTests
         Assert.Equal(level, app.Data.GameLevel);
         Assert.Equal(level, PlayerPrefs.GetInt(GameDataManager.C_GAMELEVEL, -1));
         Assert.Equal(2, PlayerPrefs.GetInt(GameDataManager.C_GAMEMODE, -1));
-        Assert.Equal(LevelState.StartWait, Round.State);
+
+        // The mission is announced first, then the level waits for its first tap.
+        Assert.True(app.Host.StepUntil(() => Round.State == LevelState.StartWait, 4f), $"the level is not waiting ({Round.State})");
         Assert.True(GamingStateManager.Instance.m_LevelContent!.ActiveInHierarchy);
     }
 

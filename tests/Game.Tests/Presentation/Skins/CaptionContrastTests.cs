@@ -101,6 +101,9 @@ public sealed class CaptionContrastTests
         GameLevelManger.Instance.setMap(9);
         GamingStateManager.Instance.RefreshInitInfo();
         var play = GamePlayManager.Instance;
+
+        // The screen's look is under test, not the round: its loop is held still so these texts stay as set.
+        play.Enabled = false;
         play.m_NumberImage!.Sprite = ConfigeManager.Instance.GetValueIcon(256);
         play.m_NumberImage.Node.GetChild(0).GetBehaviour<Text>()!.Value = "17";
         play.m_NumberImage.Node.GetChild(2).GetBehaviour<Text>()!.Value = "30";

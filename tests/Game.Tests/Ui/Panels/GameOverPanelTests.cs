@@ -226,7 +226,10 @@ public sealed class GameOverPanelTests
         Assert.Equal(8, Stored.GameLevel);
         Assert.Equal(GamePlayManager.GameState.None, GamePlayManager.Instance.State);
         t.Settle(panel);
-        Assert.Equal(GamePlayManager.GameState.StartWait, GamePlayManager.Instance.State);
+
+        // The new level's mission is announced, then it waits for the first tap.
+        Assert.Equal(GamePlayManager.GameState.LevelAnim, GamePlayManager.Instance.State);
+        Assert.True(t.Host.StepUntil(() => GamePlayManager.Instance.State == GamePlayManager.GameState.StartWait, 4f));
         Assert.False(panel.Node.ActiveSelf);
         Assert.Empty(OpenPanels());
     }

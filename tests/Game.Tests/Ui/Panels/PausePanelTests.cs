@@ -23,6 +23,9 @@ public sealed class PausePanelTests
         Board.GameModeInit(2);
         Board.RefreshInitInfo();
         Board.GameStartForWait();
+
+        // The mission is announced first; the pause button works once the level waits for its first tap.
+        Assert.True(t.Host.StepUntil(() => GamePlayManager.Instance.State == GamePlayManager.GameState.StartWait, 4f));
         Controller.OnclickGamePause();
         t.Settle(UI.m_Pause!);
         Assert.Equal(GamePlayManager.GameState.Pause, GamePlayManager.Instance.State);
