@@ -234,16 +234,37 @@ public sealed class GameOverPanelTests
         Assert.Empty(OpenPanels());
     }
 
+    /// <summary>While the item tutorial is not guided, level 0 is an ordinary level: next goes on to level 1.</summary>
     [Fact]
-    public void Next_level_on_the_item_guide_goes_to_the_level_select()
+    public void Next_level_after_the_unguided_item_level_goes_on_to_level_one()
     {
         using var t = new PanelTestHost();
+        Stored.CompleteItemGuide();
         var panel = EndLevel(t, 0, won: true);
         panel.OnClickNextLevel();
         t.Settle();
-        Assert.Equal(0, Stored.GameLevel);
+        Assert.Equal(1, Stored.GameLevel);
+        Assert.Empty(OpenPanels());
+    }
+
+    /// <summary>A next level that the catalogue refused is not started; the player chooses another.</summary>
+    [Fact]
+    public void Next_level_that_cannot_be_played_says_so_and_opens_the_level_select()
+    {
+        using var t = new PanelTestHost();
+        var levels = GameLevelManger.Instance;
+        KnowLevels(120);
+        var panel = EndLevel(t, 7, won: true);
+        levels.m_UnplayableLevels[8] = "Map";
+
+        panel.OnClickNextLevel();
+        t.Settle();
+
+        Assert.Equal(7, Stored.GameLevel);
+        Assert.NotEqual(8, PlayerPrefs.GetInt(GameDataManager.C_GAMELEVEL, -1));
         Assert.Equal(["LevelSelect"], OpenPanels());
-        Assert.NotEqual(GamePlayManager.GameState.StartWait, GamePlayManager.Instance.State);
+        Assert.True(UI.m_systemPrompt!.ActiveSelf);
+        Assert.Equal(Localization.instance.GetLable("LEVELUNPLAYABLE", 0), UI.m_PromptText!.Value);
     }
 
     [Fact]

@@ -209,7 +209,14 @@ public sealed class GameOverPanel : GameShow
             return;
         }
 
-        data.ComingNextLevel();
+        if (!data.ComingNextLevel())
+        {
+            // The next level cannot be played: say so, and let the player choose another.
+            GameUIManager.Instance.SystemTips(ESystemTipType.LevelUnplayable);
+            OnClickLevelSelect();
+            return;
+        }
+
         data.InitCurLevelData();
         GamingStateManager.Instance.RefreshInitInfo();
         Close(
@@ -274,7 +281,7 @@ public sealed class GameOverPanel : GameShow
         m_listReward[0].Parent?.SetActive(m_listReward[0].ActiveSelf || m_listReward[1].ActiveSelf || m_listReward[2].ActiveSelf);
     }
 
-    private static bool IsItemGuide(GameDataManager data) => data.GameMode == 2 && data.GameLevel == 0;
+    private static bool IsItemGuide(GameDataManager data) => data.GameMode == 2 && GameLevelManger.Instance.IsItemCourseLevel();
 
     private static void SetText(Text? text, string value)
     {
