@@ -46,7 +46,7 @@ public static class ClassicSceneBuilder
         BuildBoard(scene, content, classic, state);
         BuildHud(scene, content, classic);
         BuildPreview(scene, content, classic);
-        BuildHint(scene, content, state);
+        state.m_Hit = BuildHint(scene, content);
 
         state.m_ClassicContent = content;
         state.m_LevelContent = levelContent;
@@ -162,7 +162,8 @@ public static class ClassicSceneBuilder
         classic.m_Next = next;
     }
 
-    private static void BuildHint(Scene scene, Node content, GamingStateManager state)
+    /// <summary>The "tap to start" plate over a board, hidden until a round waits for its first tap.</summary>
+    internal static TextTweener BuildHint(Scene scene, Node content)
     {
         var hint = scene.CreateNode("StartHint", content);
         hint.LocalPosition = new Vector3(0, -220, 0);
@@ -176,7 +177,7 @@ public static class ClassicSceneBuilder
         tweener.m_MaxValue = 1.06f;
         tweener.m_ChangeValue = 0.004f;
         hint.SetActive(false);
-        state.m_Hit = tweener;
+        return tweener;
     }
 
     private static Brick MakeBrick(Node parent)

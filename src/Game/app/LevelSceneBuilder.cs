@@ -13,6 +13,11 @@ namespace Zenpile.Game;
 /// </summary>
 public static class LevelSceneBuilder
 {
+    /// <summary>Canvas point where the mission announcement holds the mission picture.</summary>
+    private static readonly Vector2 AnnounceCentre = new(0, 130);
+
+    private static readonly Vector2 MissionBoxAt = new(-190, 476);
+
     public static void Build(Scene scene, Node levelContent)
     {
         var play = GamePlayManager.Instance;
@@ -76,6 +81,7 @@ public static class LevelSceneBuilder
         freeze.SetActive(false);
         play.m_moveStopImage = freeze;
         view.m_Freeze = freeze;
+        state.m_LevelHit = ClassicSceneBuilder.BuildHint(scene, levelContent);
         view.Fit(5, 7, GameConstant.BrickSize);
     }
 
@@ -83,7 +89,7 @@ public static class LevelSceneBuilder
     // and its counters keep to where the skins' backgrounds are calm: the NIGHT moon rises at about (190, 410).
     private static void BuildMission(Scene scene, Node content, GamePlayManager play)
     {
-        var box = Box(scene, content, "MissionBox", new Vector2(-190, 476), new Vector2(220, 136));
+        var box = Box(scene, content, "MissionBox", MissionBoxAt, new Vector2(220, 136));
         var root = scene.CreateNode("MissionRoot", box);
         root.LocalPosition = new Vector3(-55, 0, 0);
         var picture = scene.CreateNode("NumberImage", root);
@@ -102,6 +108,17 @@ public static class LevelSceneBuilder
 
         play.m_MissionRoot = root;
         play.m_NumberImage = image;
+
+        // The announcement holds the picture large in the board's middle, with the mission's line under it.
+        var pictureAt = MissionBoxAt + new Vector2(root.LocalPosition.X, root.LocalPosition.Y);
+        play.m_MissionAnnouncePos = new Vector3(AnnounceCentre - pictureAt, 0);
+        var plate = scene.CreateNode("MissionCaption", content);
+        plate.LocalPosition = new Vector3(0, AnnounceCentre.Y - 300, 0);
+        plate.Size = new Vector2(560, 120);
+        plate.AddBehaviour<Image>().Color = new Color(0.2f, 0.1f, 0.03f, 0.7f);
+        var caption = Label(scene, plate, "Text", "", Vector2.Zero, new Vector2(540, 110), 34, Cream);
+        play.m_MissionCaption = caption;
+        plate.SetActive(false);
 
         // The mission's kind sits as a badge on the picture's top left corner.
         play.m_MissionPos = Picture(box, "MissionPos", "Target", new Vector2(-94, 48), new Vector2(36, 36));

@@ -17,6 +17,9 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
     public Node? m_LevelContent;
     public Node? m_root;
     public TextTweener? m_Hit;
+
+    /// <summary>The level board's own start hint (the classic one hides with the classic board).</summary>
+    public TextTweener? m_LevelHit;
     public int m_ContinueGame;
 
     /// <summary>

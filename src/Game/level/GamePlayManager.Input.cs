@@ -79,7 +79,7 @@ public sealed partial class GamePlayManager
         if (m_Press && Input.PointerUp)
         {
             m_CombineOneTimes = 0;
-            var hint = GamingStateManager.Instance.m_Hit;
+            var hint = GamingStateManager.Instance.m_LevelHit;
             hint?.Stop();
             hint?.Hide();
             ChangeState(GameState.Handle);

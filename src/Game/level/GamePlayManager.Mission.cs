@@ -13,7 +13,8 @@ public sealed partial class GamePlayManager
     public const float MissionAnnounceMoveTime = 0.5f;
     public const float MissionAnnounceHoldTime = 1.5f;
 
-    public static readonly Vector3 MissionAnnouncePos = new(160, -400, 0);
+    /// <summary>Where the announcement holds the picture, in its parent's frame; the scene builder centres it on its layout.</summary>
+    public Vector3 m_MissionAnnouncePos = new(160, -400, 0);
 
     /// <summary>The mission's target number, kept when the display is set up.</summary>
     public int m_MissionNum;
@@ -45,12 +46,52 @@ public sealed partial class GamePlayManager
 
         var node = image.Node;
         node.DOKill();
-        node.DOLocalMove(MissionAnnouncePos, MissionAnnounceMoveTime);
+
+        // While the picture is large its counters would stand off screen; the mission's one line says what to do.
+        ShowCounters(node, false);
+        ShowMissionCaption(true);
+        node.DOLocalMove(m_MissionAnnouncePos, MissionAnnounceMoveTime);
         node.DOScale(MissionAnnounceScale, MissionAnnounceMoveTime).OnComplete(() =>
         {
             node.DOLocalMove(Vector3.Zero, MissionAnnounceMoveTime).SetDelay(MissionAnnounceHoldTime);
-            node.DOScale(1f, MissionAnnounceMoveTime).SetDelay(MissionAnnounceHoldTime).OnComplete(call);
+            node.DOScale(1f, MissionAnnounceMoveTime).SetDelay(MissionAnnounceHoldTime).OnComplete(() =>
+            {
+                ShowCounters(node, true);
+                ShowMissionCaption(false);
+                call?.Invoke();
+            });
         });
+    }
+
+    private static void ShowCounters(Node picture, bool show)
+    {
+        for (var i = 0; i < picture.ChildCount; i++)
+        {
+            picture.GetChild(i).SetActive(show);
+        }
+    }
+
+    /// <summary>The announcement's caption: what the level's mission asks, in the player's language.</summary>
+    private void ShowMissionCaption(bool show)
+    {
+        if (m_MissionCaption == null)
+        {
+            return;
+        }
+
+        var key = GameLevelManger.Instance.CurMission switch
+        {
+            MissionTypeEnum.Position => "HELPPOS",
+            MissionTypeEnum.Mergenum => "HELPMERGE",
+            MissionTypeEnum.Existnum => "HELPEXIST",
+            _ => null,
+        };
+        var caption = m_MissionCaption.Node.Parent ?? m_MissionCaption.Node;
+        caption.SetActive(show && key != null);
+        if (show && key != null)
+        {
+            m_MissionCaption.Value = Localization.instance.GetLable(key, 0);
+        }
     }
 
     /// <summary>

@@ -23,6 +23,9 @@ public sealed partial class GamePlayManager
     public Image? m_NumberImage;
 
     public Node? m_MissionRoot;
+
+    /// <summary>The announcement's one line on what the mission asks; its parent is the plate behind it.</summary>
+    public Text? m_MissionCaption;
     public Node? m_MissionPos;
     public Node? m_MissionMerge;
     public Node? m_MissionHave;

@@ -113,7 +113,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
         switch (m_State)
         {
             case GameState.StartWait:
-                GamingStateManager.Instance.m_Hit?.Hide();
+                GamingStateManager.Instance.m_LevelHit?.Hide();
                 break;
             case GameState.UseItem:
                 if (Levels.IsItemCourseLevel() && m_GuideStep <= 4)
@@ -128,7 +128,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
         switch (state)
         {
             case GameState.StartWait:
-                GamingStateManager.Instance.m_Hit?.Show(-1, 0);
+                GamingStateManager.Instance.m_LevelHit?.Show(-1, 0);
                 break;
             case GameState.UseItem:
                 m_Next?.ClearNextPrefas();

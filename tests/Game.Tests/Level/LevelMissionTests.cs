@@ -184,7 +184,13 @@ public sealed class LevelMissionTests
         Assert.Equal(GamePlayManager.GameState.LevelAnim, play.State);
         screen.Host.StepSeconds(0.6f);
         Assert.Equal(new Vector3(5, 5, 5), picture.LocalScale);
-        Assert.Equal(new Vector3(160, -400, 0), picture.LocalPosition);
+        Assert.Equal(play.m_MissionAnnouncePos, picture.LocalPosition);
+
+        // Large, the picture's counters would stand off screen; the mission's line says what to do instead.
+        var caption = play.m_MissionCaption!;
+        Assert.False(picture.GetChild(0).ActiveSelf);
+        Assert.True(caption.Node.ActiveInHierarchy);
+        Assert.Equal(Localization.instance.GetLable("HELPMERGE", 0), caption.Value);
 
         screen.Host.StepSeconds(1.3f);
         Assert.Equal(new Vector3(5, 5, 5), picture.LocalScale);
@@ -193,6 +199,8 @@ public sealed class LevelMissionTests
         screen.Host.StepSeconds(0.8f);
         Assert.Equal(Vector3.One, picture.LocalScale);
         Assert.Equal(Vector3.Zero, picture.LocalPosition);
+        Assert.True(picture.GetChild(0).ActiveSelf);
+        Assert.False(caption.Node.ActiveInHierarchy);
         Assert.Equal(1, calls);
         Assert.Equal(GamePlayManager.GameState.LevelAnim, play.State);
     }

@@ -10,12 +10,12 @@ public sealed class LevelRoundTests
     public void The_first_tap_only_starts_the_level_and_the_board_and_clock_stand_still_until_it()
     {
         using var round = new LevelRound(time: 100, board: new() { [1] = [2, 4] }, descent: true);
-        Assert.True(round.States.m_Hit!.Node.ActiveSelf, "no start hint while waiting for the tap");
+        Assert.True(round.States.m_LevelHit!.Node.ActiveInHierarchy, "no start hint while waiting for the tap");
         round.Host.StepSeconds(2);
         Assert.Equal((100f, 0f, 0f), (round.Game.GameTime, round.Game.DownValue, round.Game.m_ContentRoot!.LocalPosition.Y));
 
         round.Start();
-        Assert.False(round.States.m_Hit.Node.ActiveSelf, "the start hint stays after the tap");
+        Assert.False(round.States.m_LevelHit.Node.ActiveSelf, "the start hint stays after the tap");
         Assert.Equal(2, round.BrickCount());
         round.Host.StepSeconds(1);
 
