@@ -165,6 +165,11 @@ public sealed class LevelRoundTests
         Assert.Equal((0f, 0f), (round.Game.DownValue, round.Game.m_ContentRoot!.LocalPosition.Y));
         Assert.Equal((1, false), (round.States.ContinueGameTime, round.States.ContinueUnsettled));
         Assert.Equal(400, round.Data.Money);
+
+        // And the player aims and shoots again.
+        round.Shoot(2, 64);
+        Assert.True(round.Settle());
+        Assert.Equal("64", round.Column(2));
     }
 
     [Fact]
