@@ -38,7 +38,7 @@ public class LevelSetUpBench
             BenchRound.Require(!log.Errors.Any(), "setting the level up logged: " + string.Join(" / ", log.Errors));
         }
 
-        BenchRound.Require(GamePlayManager.Instance.State == GamePlayManager.GameState.StartWait, "the level round is not waiting for its tap");
+        BenchRound.Require(GamePlayManager.Instance.State == GamePlayManager.GameState.LevelAnim, "the level round does not announce its mission");
         BenchRound.Require(levels.m_LevelMapArray == 9, "the chosen level is not 9 wide");
         BenchRound.Require(GamePlayManager.Instance.m_BricksDic.Values.Sum(l => l.Count) > 0, "the level's starting board was not built");
     }

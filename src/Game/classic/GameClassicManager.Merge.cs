@@ -45,6 +45,7 @@ public sealed partial class GameClassicManager : IMergeHooks
 
                 GiveMoney();
                 ChangeState(GameState.Handle);
+                GameDataManager.Instance.SaveSettledRound();
                 openAchievement(max);
                 return;
 

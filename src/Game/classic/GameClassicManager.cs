@@ -134,6 +134,7 @@ public sealed partial class GameClassicManager : MonoSingleton<GameClassicManage
 
                 Handle();
                 Movement();
+                GameDataManager.Instance.KeepSettledRoundIfDue();
                 break;
             case GameState.Check:
                 Check();

@@ -17,6 +17,7 @@ public sealed partial class GameDataManager
         if (roundEnded)
         {
             m_PopGame = false;
+            m_SettledRoundPending = false;
 
             // Leaving the home or game-over panel also ends "the round": it was counted when it ended, or never began.
             if (m_RoundOpen && board.ContinueGameTime == 0)
@@ -71,6 +72,50 @@ public sealed partial class GameDataManager
     public void SaveDataForAppPause() => saveData(GameClassicManager.Instance.Score, 0);
 
     public void SaveDataForGameOver() => saveData(0, 2);
+
+    /// <summary>How often, at most, a settled board is written for resuming (seconds of play).</summary>
+    public const float SettledRoundSaveInterval = 2f;
+
+    private float m_LastSettledSave = float.NegativeInfinity;
+    private bool m_SettledRoundPending;
+
+    /// <summary>
+    /// A board that has just settled is kept for resuming, as a quit would keep it, so that a crash or a kill
+    /// loses at most the last couple of seconds of play. Writes are spaced <see cref="SettledRoundSaveInterval"/>
+    /// apart, so quick play does not rewrite the file on every shot; a board that settled in between is written
+    /// by <see cref="KeepSettledRoundIfDue"/> once the interval is over.
+    /// </summary>
+    public void SaveSettledRound()
+    {
+        m_SettledRoundPending = true;
+        KeepSettledRoundIfDue();
+    }
+
+    /// <summary>Writes the last settled board once the interval allows; the rounds call it on their aiming frames.</summary>
+    public void KeepSettledRoundIfDue()
+    {
+        if (!m_SettledRoundPending)
+        {
+            return;
+        }
+
+        var now = Time.UnscaledNow;
+        if (now - m_LastSettledSave < SettledRoundSaveInterval && now >= m_LastSettledSave)
+        {
+            return;
+        }
+
+        m_SettledRoundPending = false;
+        m_LastSettledSave = now;
+
+        // A guided level is never resumed halfway, so it is not kept.
+        if (m_GameMode == 2 && GameLevelManger.Instance.IsCourseLevel())
+        {
+            return;
+        }
+
+        SaveDataForAppPause();
+    }
 
     /// <summary>Deletes every key of the store; the values in memory stay as they are.</summary>
     public void Clear() => PlayerPrefs.DeleteAll();

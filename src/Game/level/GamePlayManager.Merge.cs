@@ -170,6 +170,7 @@ public sealed partial class GamePlayManager : IMergeHooks
         }
 
         ChangeState(GameState.Handle);
+        GameDataManager.Instance.SaveSettledRound();
     }
 
     /// <summary>A round that was won or lost while the clearing waited keeps its end; the clearing stops.</summary>

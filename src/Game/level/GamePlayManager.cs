@@ -179,6 +179,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
                 {
                     Handle();
                     Movement();
+                    GameDataManager.Instance.KeepSettledRoundIfDue();
                 }
 
                 break;

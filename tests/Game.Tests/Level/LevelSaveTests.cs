@@ -63,6 +63,27 @@ public sealed class LevelSaveTests : IDisposable
         Assert.Equal(columns[0], next.Column(0));
     }
 
+    /// <summary>No quit and no pause: the process dies right after a shot has settled.</summary>
+    [Fact]
+    public void A_level_killed_after_a_shot_comes_back_with_the_board_as_it_settled()
+    {
+        var (level, width) = CatalogueLevel(widest: false);
+        string[] columns;
+        using (var first = new LevelRound(width: width, level: level, dataPath: _folder.Path))
+        {
+            first.Start();
+            first.Shoot(0, 64);
+            Assert.True(first.Settle());
+            first.Host.Step();
+            columns = Columns(first);
+        }
+
+        using var next = LevelRound.Restart(_folder.Path);
+        Assert.True(next.WaitOpen(next.UI.m_Pop!), "a killed level round is not offered for resuming");
+        Assert.Equal((level, width), (next.Data.GameLevel, next.Levels.m_LevelMapArray));
+        Assert.Equal(columns, Columns(next));
+    }
+
     [Fact]
     public void A_stored_level_round_with_bricks_outside_its_level_is_dropped_with_one_line_and_not_offered()
     {
