@@ -11,7 +11,7 @@ namespace Zenpile.Game;
 /// coin boxes, the two-ahead preview, the freeze overlay and the pause and help buttons, and wires the level
 /// managers to them. The board content has its origin at the grid's top edge, as the classic board's has.
 /// </summary>
-public static class LevelSceneBuilder
+public static partial class LevelSceneBuilder
 {
     /// <summary>Canvas point where the mission announcement holds the mission picture.</summary>
     private static readonly Vector2 AnnounceCentre = new(0, 130);
@@ -82,6 +82,8 @@ public static class LevelSceneBuilder
         play.m_moveStopImage = freeze;
         view.m_Freeze = freeze;
         state.m_LevelHit = ClassicSceneBuilder.BuildHint(scene, levelContent);
+        BuildItems(scene, levelContent, play);
+        BuildGuide(scene, levelContent, play);
         view.Fit(5, 7, GameConstant.BrickSize);
     }
 
@@ -183,4 +185,10 @@ public static class LevelSceneBuilder
     }
 
     private static void PressHelp() => GameUIManager.Instance.OnclickOpenMessionHelp();
+
+    /// <summary>The item buttons under the board (LevelSceneBuilder.Items.cs).</summary>
+    static partial void BuildItems(Scene scene, Node content, GamePlayManager play);
+
+    /// <summary>The item tutorial's masks, texts, arrow, finger and frame over the level screen (LevelSceneBuilder.Guide.cs).</summary>
+    static partial void BuildGuide(Scene scene, Node content, GamePlayManager play);
 }
