@@ -53,11 +53,14 @@ public sealed partial class GameLevelManger : MonoSingleton<GameLevelManger>
     private IRandomSource _brickRandom = SystemRandomSource.Shared;
 
     /// <summary>
-    /// Whether the level tutorials (levels 1, 3 and 5) and the item tutorial (level 0) are guided. While they are
-    /// not built, every question "is this a tutorial level?" goes through <see cref="IsCourseLevel"/> and
-    /// <see cref="IsItemCourseLevel"/>, which then answer no, so those levels play as ordinary levels.
+    /// Whether the level tutorials (levels 1, 3 and 5) are guided. Every question "is this a tutorial level?"
+    /// goes through <see cref="IsCourseLevel"/>, which answers no while this is off, so those levels then play
+    /// as ordinary levels.
     /// </summary>
-    public static bool TutorialsEnabled => false;
+    public static bool LevelTutorialsEnabled => false;
+
+    /// <summary>Whether the item tutorial (level 0) is guided; <see cref="IsItemCourseLevel"/> answers no while it is off.</summary>
+    public static bool ItemTutorialEnabled => false;
 
     /// <summary>The number of the last level (level 0 is the item tutorial).</summary>
     public int LevelCount => m_LevelDataDic.Count - 1;
@@ -113,13 +116,13 @@ public sealed partial class GameLevelManger : MonoSingleton<GameLevelManger>
         levelNum >= 0 && levelNum <= LevelCount && m_LevelDataDic.ContainsKey(levelNum) && !m_UnplayableLevels.ContainsKey(levelNum);
 
     /// <summary>A level 1, 3 or 5 played in level mode before its tutorial was acknowledged, while tutorials are on.</summary>
-    public bool IsCourseLevel() => TutorialsEnabled && GameDataManager.Instance.IsLevelCourse();
+    public bool IsCourseLevel() => LevelTutorialsEnabled && GameDataManager.Instance.IsLevelCourse();
 
     /// <summary>The item tutorial level (level 0 in level mode), while tutorials are on.</summary>
     public bool IsItemCourseLevel()
     {
         var data = GameDataManager.Instance;
-        return TutorialsEnabled && data.GameMode == 2 && data.GameLevel == 0;
+        return ItemTutorialEnabled && data.GameMode == 2 && data.GameLevel == 0;
     }
 
     /// <summary>One draw (with replacement) from the level's brick-kind pool.</summary>

@@ -85,7 +85,7 @@ public sealed class RoundFlowTests
             app.Data.SelectLevel(level);
             app.Game.OnclickGamePause();
             app.Settle();
-            var refused = level < 2 && GameLevelManger.TutorialsEnabled;
+            var refused = level < 2 && GameLevelManger.LevelTutorialsEnabled;
             Assert.True(app.UI.IsUIState(EUIWindow.Pause) != refused, $"level {level}");
         }
     }
