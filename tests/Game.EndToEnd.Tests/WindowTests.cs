@@ -66,18 +66,37 @@ public sealed class WindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--bogus" }, 2, "unknown option")]
-    [InlineData(new[] { "--size", "12" }, 2, "--size")]
-    [InlineData(new[] { "--quit-after", "soon" }, 2, "--quit-after")]
+    [InlineData(new[] { "--bogus" }, 2, "unknown option \"--bogus\"")]
+    [InlineData(new[] { "--size", "12" }, 2, "--size needs WIDTHxHEIGHT between 100 and 8192 (got \"12\")")]
+    [InlineData(new[] { "--quit-after", "soon" }, 2, "--quit-after needs a number of seconds from 0 to 86400 (got \"soon\")")]
+    [InlineData(new[] { "--quit-after", "-1" }, 2, "--quit-after needs a number of seconds from 0 to 86400 (got \"-1\")")]
+    [InlineData(new[] { "--data-dir" }, 2, "--data-dir needs a folder")]
+    [InlineData(new[] { "--quit-after", "--size", "300x533" }, 2, "--quit-after needs a number of seconds from 0 to 86400")]
+    [InlineData(new[] { "--screenshot", "--nothing" }, 2, "--screenshot needs a file path")]
+    [InlineData(new[] { "--size", "300x533", "--size", "450x800" }, 2, "--size is given more than once")]
+    [InlineData(new[] { "--help", "-h" }, 2, "--help is given more than once")]
+    [InlineData(new[] { "--quit-after", "1", "--" }, 2, "unknown option \"--\"")]
+    [InlineData(new[] { "--quit-after", "1", "later" }, 2, "unexpected argument \"later\" (Zenpile takes options only)")]
+    [InlineData(new[] { "@options.txt" }, 2, "unexpected argument \"@options.txt\" (Zenpile takes options only)")]
+    [InlineData(new[] { "[diagram]", "--help" }, 2, "unexpected argument \"[diagram]\" (Zenpile takes options only)")]
+    [InlineData(new[] { "--help", "--bogus" }, 2, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--help" }, 0, "Usage")]
+    [InlineData(new[] { "-h" }, 0, "--quit-after <SECONDS>")]
     public void The_command_line_is_checked_before_any_window_opens(string[] args, int exitCode, string message)
     {
         var outcome = GameProcess.Run(args, window: false, TimeSpan.FromSeconds(30));
         Assert.Equal(exitCode, outcome.ExitCode);
-        Assert.Contains(message, outcome.Output + outcome.Errors, StringComparison.Ordinal);
         if (exitCode == 2)
         {
-            Assert.Contains("Usage", outcome.Errors, StringComparison.Ordinal);
+            // One line naming what was wrong, then the usage; a bad word is never taken for a value or skipped.
+            var lines = outcome.Errors.ReplaceLineEndings("\n").Split('\n');
+            Assert.Equal("Zenpile: " + message, lines[0]);
+            Assert.StartsWith("Usage: Zenpile [options]", lines[1], StringComparison.Ordinal);
+            Assert.Equal("", outcome.Output);
+        }
+        else
+        {
+            Assert.Contains(message, outcome.Output, StringComparison.Ordinal);
         }
     }
 }
