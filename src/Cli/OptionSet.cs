@@ -13,7 +13,7 @@ namespace Zenpile.Cli;
 public sealed class OptionSet
 {
     /// <summary>Help rows wrap here, whatever the terminal's width, so the text is the same everywhere.</summary>
-    public const int HelpWidth = 100;
+    public const int HelpWidth = 80;
 
     private static readonly ParserConfiguration Rules = new()
     {

@@ -60,6 +60,14 @@ public sealed class GeneratorTests : IDisposable
     [InlineData(new[] { "--only", "skins,music" }, "unknown part 'music'")]
     [InlineData(new[] { "--out" }, "option --out needs a value")]
     [InlineData(new[] { "--fast" }, "unknown argument '--fast'")]
+    [InlineData(new[] { "--out", "--skin", "NEON" }, "option --out needs a value")]
+    [InlineData(new[] { "--skin", "NEON", "--skin" }, "option --skin needs a value")]
+    [InlineData(new[] { "--only", "" }, "--only needs at least one part")]
+    [InlineData(new[] { "--out", "a", "--out", "b" }, "option --out is given more than once")]
+    [InlineData(new[] { "--only", "skins", "--only", "audio" }, "option --only is given more than once")]
+    [InlineData(new[] { "--skin", "NEON", "Crop" }, "unknown argument 'Crop'")]
+    [InlineData(new[] { "--", "--skin", "NEON" }, "unknown argument '--'")]
+    [InlineData(new[] { "--help", "--fast" }, "unknown argument '--fast'")]
     public void BadArgumentsAreNamedAndNothingIsWritten(string[] args, string message)
     {
         // Arguments are checked before anything is drawn, so a bad one leaves the assets untouched.

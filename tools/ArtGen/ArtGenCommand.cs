@@ -5,15 +5,6 @@ namespace Zenpile.ArtGen;
 /// <summary>The command line of the art generator.</summary>
 public static class ArtGenCommand
 {
-    public const string Usage = """
-        Usage: dotnet run --project tools/ArtGen -- [options]
-          --out DIR        assets folder to write (default: assets/ of the repository holding Zenpile.slnx)
-          --skin NAME      only this skin (repeatable); the colour table always holds all skins
-          --only PARTS     comma list of: skins, autodata, audio, colors (default: all)
-          --sheet DIR      also write contact sheets of the pictures into DIR, for review
-          -h, --help       this text
-        """;
-
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         try
@@ -22,7 +13,7 @@ public static class ArtGenCommand
                 ?? ArtGenOptions.FindRepoRoot(AppContext.BaseDirectory));
             if (options == null)
             {
-                stdout.WriteLine(Usage);
+                stdout.WriteLine(ArtGenOptions.Usage);
                 return 0;
             }
 

@@ -14,62 +14,35 @@ public sealed record ArtGenOptions
 
     public bool Has(string part) => Parts.Contains(part);
 
-    /// <summary>Parses the command line; a bad argument is an <see cref="ArtGenException"/> naming it.</summary>
+    /// <summary>What --help prints.</summary>
+    public static string Usage => new ArtGenCommandLine().Options.HelpText();
+
+    /// <summary>Parses the command line: null when help is asked for; a bad argument is an <see cref="ArtGenException"/> naming it.</summary>
     public static ArtGenOptions? Parse(string[] args, string? repoRoot)
     {
-        string? outDir = null, sheet = null;
-        var skins = new List<SkinTheme>();
-        HashSet<string>? parts = null;
-        for (var i = 0; i < args.Length; i++)
+        var line = new ArtGenCommandLine();
+        var result = line.Options.Parse(args, out var error);
+        if (error != null)
         {
-            var arg = args[i];
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArtGenException($"option {arg} needs a value");
-            switch (arg)
-            {
-                case "-h" or "--help":
-                    return null;
-                case "--out":
-                    outDir = Value();
-                    break;
-                case "--sheet":
-                    sheet = Value();
-                    break;
-                case "--skin":
-                    var name = Value();
-                    skins.Add(SkinThemes.Find(name) ?? throw new ArtGenException(
-                        $"unknown skin '{name}' (known: {string.Join(", ", SkinThemes.All.Select(t => t.Name))})"));
-                    break;
-                case "--only":
-                    parts = [];
-                    foreach (var p in Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-                    {
-                        if (!AllParts.Contains(p))
-                        {
-                            throw new ArtGenException($"unknown part '{p}' for --only (known: {string.Join(", ", AllParts)})");
-                        }
-
-                        parts.Add(p);
-                    }
-
-                    if (parts.Count == 0)
-                    {
-                        throw new ArtGenException("--only needs at least one part");
-                    }
-
-                    break;
-                default:
-                    throw new ArtGenException($"unknown argument '{arg}' (see --help)");
-            }
+            throw new ArtGenException(error);
         }
 
-        outDir ??= repoRoot != null
-            ? Path.Combine(repoRoot, "assets")
-            : throw new ArtGenException("no folder holding Zenpile.slnx above the current folder; give --out DIR");
+        if (result.GetValue(line.Options.Help))
+        {
+            return null;
+        }
+
+        var outDir = result.GetValue(line.Out)
+            ?? (repoRoot != null
+                ? Path.Combine(repoRoot, "assets")
+                : throw new ArtGenException("no folder holding Zenpile.slnx above the current folder; give --out DIR"));
+        var skins = result.GetValue(line.Skins) ?? [];
+        var sheet = result.GetValue(line.Sheet);
         return new ArtGenOptions
         {
             OutDir = Path.GetFullPath(outDir),
             Skins = skins.Count > 0 ? skins.Distinct().ToArray() : SkinThemes.All,
-            Parts = parts ?? new HashSet<string>(AllParts),
+            Parts = result.GetValue(line.Only) ?? new HashSet<string>(AllParts),
             SheetDir = sheet == null ? null : Path.GetFullPath(sheet),
         };
     }

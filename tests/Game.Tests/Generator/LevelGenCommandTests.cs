@@ -112,6 +112,15 @@ public class LevelGenCommandTests
     [InlineData("--to needs a value", "--from", "1", "--to")]
     [InlineData("--seed needs a value", "--from", "1", "--to", "2", "--seed", "--override")]
     [InlineData("is not a folder", "--from", "1", "--to", "2", "--assets", "no-such-folder")]
+    [InlineData("--from needs a value", "--from", "--to", "2")]
+    [InlineData("--seed \"1.5\" is not a whole number", "--from", "1", "--to", "2", "--seed", "1.5")]
+    [InlineData("--from is given more than once", "--from", "1", "--to", "2", "--from", "3")]
+    [InlineData("--verbose is given more than once", "--from", "1", "--to", "2", "--verbose", "--verbose")]
+    [InlineData("unknown argument \"yes\"", "--from", "1", "--to", "2", "--verbose", "yes")]
+    [InlineData("unknown argument \"--\"", "--from", "1", "--to", "2", "--")]
+    [InlineData("unknown argument \"3\"", "--from", "1", "--to", "2", "3")]
+    [InlineData("unknown argument \"@more-arguments\"", "--from", "1", "--to", "2", "@more-arguments")]
+    [InlineData("unknown argument \"--bogus\"", "--help", "--bogus")]
     public void Bad_arguments_exit_2_naming_the_argument(string message, params string[] args)
     {
         using var folder = new TableFolder();
