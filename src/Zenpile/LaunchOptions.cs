@@ -22,6 +22,14 @@ public sealed class LaunchOptions
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says which argument was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        // A player's start has no arguments: nothing to parse, and the parser's first use would add about
+        // 10 ms to the start.
+        if (args.Count == 0)
+        {
+            error = null;
+            return new LaunchOptions();
+        }
+
         var line = new LaunchCommandLine();
         var result = line.Options.Parse(args, out error);
         if (error != null)
