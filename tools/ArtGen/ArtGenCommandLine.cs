@@ -40,8 +40,9 @@ internal sealed class ArtGenCommandLine
 
     private static string? ReadSkin(string text, out SkinTheme value)
     {
-        value = SkinThemes.Find(text)!;
-        return value == null ? $"unknown skin '{text}' (known: {string.Join(", ", SkinThemes.All.Select(t => t.Name))})" : null;
+        var found = SkinThemes.Find(text);
+        value = found ?? SkinThemes.All[0]; // not used when the error is returned
+        return found == null ? $"unknown skin '{text}' (known: {string.Join(", ", SkinThemes.All.Select(t => t.Name))})" : null;
     }
 
     private static string? ReadParts(string text, out IReadOnlySet<string>? value)
