@@ -6,8 +6,8 @@ namespace Zenpile.Cli;
 
 /// <summary>
 /// The options of one program, parsed by System.CommandLine under stricter rules than its defaults: no
-/// response files (@file), directives ([...]), bundled short options, "--option true" for a flag or a second
-/// "--version"-style option of the library's own; an option given twice, a word that is no option and a bare
+/// response files (@file), no directives ([word]), no bundled short options, no value after a flag, and none
+/// of the library's own options (--version, -?); an option given twice, a word that is no option and a bare
 /// "--" are errors. Every error is one line in the program's own words, naming what was wrong.
 /// </summary>
 public sealed class OptionSet
