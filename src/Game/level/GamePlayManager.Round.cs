@@ -25,6 +25,7 @@ public sealed partial class GamePlayManager
         m_LasetSelect = -1;
         ClearData();
         LoadData();
+        ResetItemGuide();
         if (m_ContentRoot != null)
         {
             m_ContentRoot.DOKill();
