@@ -79,6 +79,12 @@ public static partial class LevelSceneBuilder
         press.time = 0.5f;
         play.m_Finger = finger;
 
+        // Only the masks take touches: what is drawn over them must not catch the press meant for the control under it.
+        foreach (var node in new[] { deadLine, play.m_kuang, plate, arrow, finger })
+        {
+            NoTouch(node);
+        }
+
         foreach (var node in new[] { play.m_TimeMask.Node, play.m_GuideMask.Node, deadLine, play.m_kuang, plate, tap.Node, arrow, finger })
         {
             node.SetActive(false);
@@ -112,6 +118,16 @@ public static partial class LevelSceneBuilder
         }
 
         return image;
+    }
+
+    private static void NoTouch(Node node)
+    {
+        var graphics = new List<Graphic>();
+        node.GetBehavioursInChildren(graphics, includeInactive: true);
+        foreach (var graphic in graphics)
+        {
+            graphic.RaycastTarget = false;
+        }
     }
 
     /// <summary>Four bright bars round the board; the tutorial sizes the frame to the board it shows.</summary>
