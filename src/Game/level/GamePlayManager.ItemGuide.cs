@@ -42,16 +42,12 @@ public sealed partial class GamePlayManager
     /// <summary>The item tutorial is leading: level 0 before its last guided shot.</summary>
     public bool ItemGuideGuiding => Levels.IsItemCourseLevel() && m_GuideStep < GuideOverStep;
 
-    /// <summary>Starts the guide again from its first step with one free item of each kind; runs at every set-up.</summary>
+    /// <summary>The guide starts again from its first step at every set-up; its free items come when the level starts.</summary>
     private void ResetItemGuide()
     {
         m_GuideStep = 0;
         m_GuideSerial = -1;
         CloseGuideUI();
-        if (Levels.IsItemCourseLevel())
-        {
-            GameDataManager.Instance.GuideAddItem();
-        }
     }
 
     /// <summary>Asks for the next step after a pause; a set-up or a finished round meanwhile cancels it.</summary>

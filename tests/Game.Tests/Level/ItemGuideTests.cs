@@ -16,9 +16,9 @@ public sealed class ItemGuideTests
     /// <summary>Level 0 from the table, chosen through the level select and its help panel, up to its first tap.</summary>
     private sealed class Guide : IDisposable
     {
-        public Guide(int[]? stock = null)
+        public Guide(int[]? stock = null, string? dataPath = null)
         {
-            Round = new LevelRound(before: d =>
+            Round = new LevelRound(dataPath: dataPath, before: d =>
             {
                 d.m_LevelUnlock = 11;
                 if (stock != null)
@@ -260,14 +260,37 @@ public sealed class ItemGuideTests
         g.Round.States.RefreshInitInfo();
         Assert.Equal(0, game.m_GuideStep);
         Assert.False(game.m_GuideMask!.Node.ActiveSelf || game.m_TimeMask!.Node.ActiveSelf || game.m_DeadLine!.ActiveSelf);
-        Assert.Equal(new[] { 1, 1, 1 }, g.Round.Data.ItemNumList);
         Assert.Equal("8192", g.Round.Column(2));
 
         game.GameStartForWait();
+        Assert.Equal(new[] { 1, 1, 1 }, g.Round.Data.ItemNumList);
         g.Begin();
         Assert.Equal(1, game.m_GuideStep);
         g.Shown(game.m_TimeMask!, GamePlayManager.TimeTextMaskPicture);
         Assert.Equal("StartGuide1", g.Text());
+    }
+
+    [Fact]
+    public void A_quit_in_the_middle_of_the_tutorial_keeps_neither_its_round_nor_its_free_items()
+    {
+        using var folder = new Zenpile.Game.Tests.Save.DataFolder();
+        using (var g = new Guide(stock: [2, 0, 1], dataPath: folder.Path))
+        {
+            Assert.Equal(new[] { 3, 1, 2 }, g.Round.Data.ItemNumList);
+            g.Begin();
+            g.TapOn();
+            g.UseItem(0);
+            g.NextStep();
+            g.Host.StepSeconds(3);
+            g.Host.Quit();
+        }
+
+        using var next = LevelRound.Restart(folder.Path);
+        Assert.True(next.WaitOpen(next.UI.m_Home!), "start-up did not end on the home panel");
+        Assert.False(next.UI.m_Pop!.UIState, "the tutorial's round was offered for resuming");
+        Assert.Equal("2,0,1", next.Host.Preferences.GetString("C_ItemCount", ""));
+        Assert.Equal(new[] { 2, 0, 1 }, next.Data.ItemNumList);
+        Assert.False(next.Data.ItemGuide);
     }
 
     [Fact]
