@@ -225,6 +225,29 @@ public sealed class ItemGuideTests
         Assert.Equal(LevelState.ContinueWait, game.State);
     }
 
+    [Theory]
+    [InlineData(true)] // from the home panel
+    [InlineData(false)] // with no panel open
+    public void The_controllers_item_guide_flow_opens_the_help_on_level_0_with_one_free_item_of_each(bool fromHome)
+    {
+        using var round = new LevelRound();
+        if (fromHome)
+        {
+            round.UI.OpenHomePanel(null, 0);
+            Assert.True(round.WaitOpen(round.UI.m_Home!), "the home panel did not open");
+        }
+
+        GameManager.Instance.ItemGuide();
+
+        Assert.True(round.WaitOpen(round.UI.m_HelpPanel!), "the help panel did not open");
+        Assert.False(round.UI.m_Home!.UIState);
+        Assert.Equal((0, 2), (round.Data.GameLevel, round.Data.GameMode));
+        Assert.Equal("8192", round.Column(2));
+        round.Press(round.UI.m_HelpPanel!, "Close");
+        Assert.True(round.Host.StepUntil(() => round.Game.State == LevelState.StartWait && !round.UI.UIState(), 5), "level 0 did not start: " + round.Game.State);
+        Assert.Equal(new[] { 1, 1, 1 }, round.Data.ItemNumList);
+    }
+
     [Fact]
     public void The_tutorial_masks_let_a_touch_through_only_at_what_the_step_points_at()
     {
