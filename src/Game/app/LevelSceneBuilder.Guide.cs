@@ -23,7 +23,7 @@ public static partial class LevelSceneBuilder
     ];
 
     /// <summary>The item buttons' node names, by item id, as the item row is built.</summary>
-    private static readonly string[] ItemButtonNames = ["AddTimeItem", "MoveStopItem", "ExplosionOneItem"];
+    private static readonly string[] ItemButtonNames = ["TimeItem", "FreezeItem", "BombItem"];
 
     static partial void BuildGuide(Scene scene, Node content, GamePlayManager play)
     {
