@@ -267,6 +267,39 @@ public sealed class ItemGuideTests
     }
 
     [Fact]
+    public void The_finger_and_the_mask_holes_follow_the_item_buttons_wherever_the_layout_puts_them()
+    {
+        using var g = new Guide();
+        var game = g.Game;
+        Vector2[] spots = [new(-240, -480), new(-120, -500), new(230, -470)];
+        var content = game.m_GameMap!.Parent!;
+        for (var id = 0; id < spots.Length; id++)
+        {
+            var button = g.Host.Scene.CreateNode("Button" + id, content);
+            button.LocalPosition = new Vector3(spots[id], 0);
+            game.m_ItemButtons[id] = button;
+        }
+
+        (Image? Mask, string Picture)[] steps =
+        [
+            (game.m_TimeMask, GamePlayManager.TimeMaskPicture),
+            (game.m_GuideMask, GamePlayManager.FrozenMaskPicture),
+            (game.m_GuideMask, GamePlayManager.ExplosionMaskPicture),
+        ];
+        g.Begin();
+        for (var id = 0; id < steps.Length; id++)
+        {
+            g.TapOn();
+            var (mask, picture) = steps[id];
+            g.Shown(mask!, picture);
+            Near(spots[id], g.Hole(mask!, picture), $"item {id}'s hole");
+            Near(spots[id], Guide.At(game.m_Finger!), $"the finger on item {id}");
+            g.UseItem(id, id == 2 ? () => g.Brick8192().m_Destroy = true : null);
+            g.NextStep();
+        }
+    }
+
+    [Fact]
     public void Setting_level_0_up_again_starts_the_tutorial_again_from_its_first_step_with_fresh_free_items()
     {
         using var g = new Guide();
