@@ -97,6 +97,11 @@ public sealed partial class GamePlayManager
         if (levels.IsCourseLevel() || ItemGuideGuiding || GameUIManager.Instance.UIState())
         {
             m_Press = false;
+            if (ItemGuideGuiding)
+            {
+                AwaitItemCourse();
+            }
+
             return;
         }
 

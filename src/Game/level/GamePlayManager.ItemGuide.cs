@@ -39,6 +39,9 @@ public sealed partial class GamePlayManager
     private readonly HashSet<string> m_MissingMasks = new();
     private int m_GuideSerial;
 
+    /// <summary>A next step has been asked for and has not come yet.</summary>
+    private bool m_GuidePending;
+
     /// <summary>The item tutorial is leading: level 0 before its last guided shot.</summary>
     public bool ItemGuideGuiding => Levels.IsItemCourseLevel() && m_GuideStep < GuideOverStep;
 
@@ -47,6 +50,7 @@ public sealed partial class GamePlayManager
     {
         m_GuideStep = 0;
         m_GuideSerial = -1;
+        m_GuidePending = false;
         CloseGuideUI();
     }
 
@@ -54,13 +58,27 @@ public sealed partial class GamePlayManager
     private void ScheduleItemCourse(float seconds)
     {
         m_GuideSerial = m_RoundSerial;
+        m_GuidePending = true;
         DOVirtual.DelayedCall(seconds, m_ToItemCourse);
+    }
+
+    /// <summary>
+    /// Aiming is the guide's between its steps: whenever the round comes back to it with no step on the way (after
+    /// a continue, say), the step that is due follows, so the guided level never waits for input it refuses.
+    /// </summary>
+    private void AwaitItemCourse()
+    {
+        if (!m_GuidePending && m_State == GameState.Handle)
+        {
+            ScheduleItemCourse(GuideNextSeconds);
+        }
     }
 
     private void ToItemCourse()
     {
         if (m_GuideSerial != m_RoundSerial || !ItemGuideGuiding || GameIsOverState())
         {
+            m_GuidePending = false;
             return;
         }
 
@@ -71,6 +89,7 @@ public sealed partial class GamePlayManager
             return;
         }
 
+        m_GuidePending = false;
         if (m_State == GameState.Handle)
         {
             ChangeState(GameState.ItemCourse);

@@ -300,6 +300,24 @@ public sealed class ItemGuideTests
     }
 
     [Fact]
+    public void A_round_lost_between_two_steps_and_continued_goes_on_with_the_step_that_was_due()
+    {
+        using var g = new Guide();
+        var game = g.Game;
+        g.Begin();
+        g.TapOn();
+        g.UseItem(0);
+        Assert.True(g.Host.StepUntil(() => game.State == LevelState.Handle, 2), "the round did not settle after the item: " + game.State);
+        game.m_gameTime = 0.01f;
+        Assert.True(g.Round.WaitOpen(g.Round.UI.m_Continue!), "the loss offered no continue");
+
+        GameManager.Instance.ContinueGame();
+        g.NextStep();
+        Assert.Equal("StartGuide3", g.Text());
+        Assert.Equal(2, game.m_GuideStep);
+    }
+
+    [Fact]
     public void Setting_level_0_up_again_starts_the_tutorial_again_from_its_first_step_with_fresh_free_items()
     {
         using var g = new Guide();
