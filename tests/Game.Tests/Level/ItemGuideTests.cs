@@ -83,6 +83,22 @@ public sealed class ItemGuideTests
             Game.SetLastSelectLine(2);
         });
 
+        /// <summary>Through the three items, up to the first guided shot.</summary>
+        public void ToGuidedShots()
+        {
+            Begin();
+            TapOn();
+            UseItem(0);
+            NextStep();
+            TapOn();
+            UseItem(1);
+            NextStep();
+            TapOn();
+            Bomb(Brick8192());
+            NextStep();
+            Assert.Equal(4, Game.m_GuideStep);
+        }
+
         public Brick Brick8192() => Game.m_BricksDic.Values.SelectMany(l => l).Single(b => b.Number == 8192);
 
         public string Text() => Game.m_itemGuideText!.Node.GetBehaviour<LocalizationLable>()!.key;
@@ -246,6 +262,30 @@ public sealed class ItemGuideTests
         round.Press(round.UI.m_HelpPanel!, "Close");
         Assert.True(round.Host.StepUntil(() => round.Game.State == LevelState.StartWait && !round.UI.UIState(), 5), "level 0 did not start: " + round.Game.State);
         Assert.Equal(new[] { 1, 1, 1 }, round.Data.ItemNumList);
+    }
+
+    [Fact]
+    public void Guided_shots_that_meet_the_mission_win_level_0_and_mark_the_tutorial_done_with_the_stored_items_untouched()
+    {
+        using var g = new Guide(stock: [0, 2, 0]);
+        var game = g.Game;
+        var coins = g.Round.Data.Money;
+        g.ToGuidedShots();
+
+        // A 4 between the two 4s of the top row, then a 2 under it: the pass after the second shot makes 16.
+        game.m_Next!.m_Value = 4;
+        g.Host.Tap(g.Round.Aim(2));
+        g.NextStep();
+        game.m_Next!.m_Value = 2;
+        g.Host.Tap(g.Round.Aim(2));
+
+        Assert.True(g.Host.StepUntil(() => game.GameWin, 10), "level 0 was not won: " + game.State);
+        Assert.True(g.Round.WaitOpen(g.Round.UI.m_GameOver!, 15), "game over did not follow the win");
+        Assert.True(g.Round.Data.ItemGuide);
+        Assert.Equal(1, g.Host.Preferences.GetInt("C_ItemGuide", 0));
+        Assert.Equal(coins + g.Round.Levels.GetLevelGoldReward(), g.Round.Data.Money);
+        Assert.Equal("0,2,0", g.Host.Preferences.GetString("C_ItemCount", ""));
+        Assert.Equal(new[] { 0, 2, 0 }, g.Round.Data.ItemNumList);
     }
 
     [Fact]
