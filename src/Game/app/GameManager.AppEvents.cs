@@ -83,7 +83,7 @@ public sealed partial class GameManager
     // A tutorial level cannot be resumed halfway; every classic round can. Whether a level is guided is the
     // level manager's answer, so that tutorial levels play as ordinary ones while tutorials are off.
     private static bool RoundResumable(GameDataManager data) =>
-        data.GameMode != 2 || !GameLevelManger.Instance.IsCourseLevel();
+        data.GameMode != 2 || !(GameLevelManger.Instance.IsCourseLevel() || GameLevelManger.Instance.IsItemCourseLevel());
 
     /// <summary>
     /// Escape pauses a running round as the pause button does, and closes the topmost open panel when it has a

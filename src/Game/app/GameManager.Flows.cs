@@ -134,7 +134,16 @@ public sealed partial class GameManager
         Board.GameModeInit(2);
         Data.InitCurLevelData();
         Board.RefreshInitInfo();
-        UI.CloseCurrentPanel(() => UI.OpenHelp(null, 0), 0);
+
+        // With no panel to close first, the help opens at once: closing nothing calls nothing back.
+        if (UI.UIState())
+        {
+            UI.CloseCurrentPanel(() => UI.OpenHelp(null, 0), 0);
+        }
+        else
+        {
+            UI.OpenHelp(null, 0);
+        }
     }
 
     public void GamePhoneShake() => Setting(() => Data.m_PhoneShake = true);

@@ -69,7 +69,7 @@ public static partial class LevelSceneBuilder
         play.m_bg = view.m_Bg.GetBehaviour<Image>();
         play.m_ContentRoot = root;
         play.m_GameMap = map;
-        play.m_DeadLine = deadLine;
+        play.m_BoardDeadLine = deadLine;
         state.m_LevelRoot = bricks;
 
         BuildMission(scene, levelContent, play);

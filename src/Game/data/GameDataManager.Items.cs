@@ -33,6 +33,13 @@ public sealed partial class GameDataManager
             return;
         }
 
+        // The item tutorial's free items go first; they were never stored, so using one stores nothing.
+        if (IsItemGuide() && m_GuideItemList[itemId] > 0)
+        {
+            m_GuideItemList[itemId]--;
+            return;
+        }
+
         if (m_itemNumList[itemId] <= 0)
         {
             // An item the player has none of is bought with coins, not taken from stock.
@@ -41,10 +48,7 @@ public sealed partial class GameDataManager
         }
 
         m_itemNumList[itemId]--;
-        if (!IsItemGuide())
-        {
-            saveItemData();
-        }
+        saveItemData();
     }
 
     /// <summary>A won level's items: extra time, freeze and blow-up, the first three entries of its reward list.</summary>
@@ -63,12 +67,16 @@ public sealed partial class GameDataManager
         }
     }
 
-    /// <summary>The item guide's free items, in memory only.</summary>
+    /// <summary>
+    /// The item guide's free items: one of each for this run of the guide, however often the run is entered.
+    /// They are kept apart from the player's stock and never stored, so neither a quit, a reward nor the end of
+    /// the guide can turn them into items the player did not earn.
+    /// </summary>
     public void GuideAddItem()
     {
-        for (var i = 0; i < m_itemNumList.Count; i++)
+        for (var i = 0; i < m_GuideItemList.Length; i++)
         {
-            m_itemNumList[i]++;
+            m_GuideItemList[i] = 1;
         }
     }
 
@@ -77,6 +85,7 @@ public sealed partial class GameDataManager
     public void CompleteItemGuide()
     {
         m_ItemGuide = 1;
+        Array.Clear(m_GuideItemList);
         PlayerPrefs.SetInt(C_ItemGuide, 1);
     }
 

@@ -109,7 +109,7 @@ public sealed partial class GameDataManager
         m_LastSettledSave = now;
 
         // A guided level is never resumed halfway, so it is not kept.
-        if (m_GameMode == 2 && GameLevelManger.Instance.IsCourseLevel())
+        if (m_GameMode == 2 && (GameLevelManger.Instance.IsCourseLevel() || GameLevelManger.Instance.IsItemCourseLevel()))
         {
             return;
         }

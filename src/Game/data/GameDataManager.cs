@@ -93,6 +93,9 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
     internal int m_GivesItem = DailyGivesItem;
     internal CRandomPool<int> GivesItemPool = new();
     internal List<int> m_itemNumList = new();
+
+    /// <summary>The item guide's free items by id, in memory only; they count only on the guide's level.</summary>
+    internal int[] m_GuideItemList = new int[ItemCount];
     internal Dictionary<int, List<int>> m_BricksInfo = new();
     internal Dictionary<int, int> m_BrickNumDic = new();
     internal OrderedDictionary<SkinType, bool> m_SkinListState = new();
@@ -208,7 +211,23 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
 
     public bool ItemGuide => m_ItemGuide == 1;
 
-    public List<int> ItemNumList => new(m_itemNumList);
+    /// <summary>The items the player can use now: their stock, and on the item guide's level its free items too.</summary>
+    public List<int> ItemNumList
+    {
+        get
+        {
+            var list = new List<int>(m_itemNumList);
+            if (IsItemGuide())
+            {
+                for (var i = 0; i < list.Count && i < m_GuideItemList.Length; i++)
+                {
+                    list[i] = (int)Math.Min((long)list[i] + m_GuideItemList[i], int.MaxValue);
+                }
+            }
+
+            return list;
+        }
+    }
 
     public Dictionary<int, int> BrickNumDic => new(m_BrickNumDic);
 

@@ -60,7 +60,7 @@ public sealed partial class GameLevelManger : MonoSingleton<GameLevelManger>
     public static bool LevelTutorialsEnabled => false;
 
     /// <summary>Whether the item tutorial (level 0) is guided; <see cref="IsItemCourseLevel"/> answers no while it is off.</summary>
-    public static bool ItemTutorialEnabled => false;
+    public static bool ItemTutorialEnabled => true;
 
     /// <summary>The number of the last level (level 0 is the item tutorial).</summary>
     public int LevelCount => m_LevelDataDic.Count - 1;

@@ -86,7 +86,7 @@ public sealed partial class GamePlayManager
             m_Press = false;
             if (Levels.IsItemCourseLevel())
             {
-                DOVirtual.DelayedCall(1f, m_ToItemCourse);
+                ScheduleItemCourse(GuideFirstSeconds);
             }
         }
     }
@@ -94,9 +94,14 @@ public sealed partial class GamePlayManager
     private void Handle()
     {
         var levels = Levels;
-        if (levels.IsCourseLevel() || levels.IsItemCourseLevel() || GameUIManager.Instance.UIState())
+        if (levels.IsCourseLevel() || ItemGuideGuiding || GameUIManager.Instance.UIState())
         {
             m_Press = false;
+            if (ItemGuideGuiding)
+            {
+                AwaitItemCourse();
+            }
+
             return;
         }
 

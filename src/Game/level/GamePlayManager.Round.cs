@@ -25,6 +25,7 @@ public sealed partial class GamePlayManager
         m_LasetSelect = -1;
         ClearData();
         LoadData();
+        ResetItemGuide();
         if (m_ContentRoot != null)
         {
             m_ContentRoot.DOKill();
@@ -120,6 +121,8 @@ public sealed partial class GamePlayManager
     {
         if (Levels.IsItemCourseLevel())
         {
+            // Every run of the tutorial, a restart included, has its own one of each item.
+            GameDataManager.Instance.GuideAddItem();
             ChangeState(GameState.StartWait);
             return;
         }

@@ -39,7 +39,23 @@ public sealed partial class GamePlayManager
     /// <summary>The board's rectangle: the frame in which a touch is mapped to a cell.</summary>
     public Node? m_GameMap;
 
+    /// <summary>The board's own dead line, always drawn.</summary>
+    public Node? m_BoardDeadLine;
+
+    // The item tutorial's overlays: two dark masks with a see-through hole, the explanation on its plate, the
+    // arrow, the highlighted dead line, the finger, the frame around the board and the hint to tap on.
+    public Image? m_GuideMask;
+    public Image? m_TimeMask;
+    public Text? m_itemGuideText;
+    public Node? m_GuideTextBG;
+    public Node? m_GuideArrow;
     public Node? m_DeadLine;
+    public Node? m_Finger;
+    public Node? m_kuang;
+    public Node? m_clickText;
+
+    /// <summary>The item buttons by item id (extra time, freeze, explosion), which the item tutorial points at.</summary>
+    public Node?[] m_ItemButtons = new Node?[3];
 
     /// <summary>Texts recoloured with the skin.</summary>
     public List<Text> m_ColorList = new();

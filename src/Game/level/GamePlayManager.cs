@@ -72,13 +72,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public GamePlayManager()
     {
-        m_ToItemCourse = () =>
-        {
-            if (Levels.IsItemCourseLevel() && !GameIsOverState())
-            {
-                ChangeState(GameState.ItemCourse);
-            }
-        };
+        m_ToItemCourse = ToItemCourse;
         m_MissionShown = MissionShown;
         m_ShotLanded = ShotLanded;
         m_LossDecision = LossDecision;
@@ -118,9 +112,12 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
             case GameState.UseItem:
                 if (Levels.IsItemCourseLevel() && m_GuideStep <= 4)
                 {
-                    DOVirtual.DelayedCall(1.5f, m_ToItemCourse);
+                    ScheduleItemCourse(GuideNextSeconds);
                 }
 
+                break;
+            case GameState.ItemCourse:
+                CloseGuideUI();
                 break;
         }
 
@@ -132,6 +129,21 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
                 break;
             case GameState.UseItem:
                 m_Next?.ClearNextPrefas();
+                if (Levels.IsItemCourseLevel())
+                {
+                    if (m_GuideStep == 3)
+                    {
+                        ShowBoomCourse();
+                    }
+                    else if (m_GuideStep == 1)
+                    {
+                        ShowTimeCourse();
+                    }
+                }
+
+                break;
+            case GameState.ItemCourse:
+                ItemGuideStep();
                 break;
             case GameState.None:
             case GameState.GameOver:
@@ -158,7 +170,7 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
     public bool IsUseItemState() => m_State == GameState.UseItem;
 
-    public bool CanUseItem() => m_State == (Levels.IsItemCourseLevel() ? GameState.ItemCourse : GameState.Handle);
+    public bool CanUseItem() => m_State == (ItemGuideGuiding ? GameState.ItemCourse : GameState.Handle);
 
     public bool GameIsOverState() => m_State is GameState.None or GameState.ContinueWait or GameState.GameOver;
 
@@ -194,11 +206,14 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
                 Handle();
                 break;
             case GameState.UseItem:
-                if (!Levels.IsItemCourseLevel() && !CheckGameOver())
+                if (!ItemGuideGuiding && !CheckGameOver())
                 {
                     Movement();
                 }
 
+                break;
+            case GameState.ItemCourse:
+                ItemCourseHandle();
                 break;
         }
 

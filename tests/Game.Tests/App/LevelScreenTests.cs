@@ -56,7 +56,7 @@ public sealed class LevelScreenTests
                 Assert.True(box.Y > bg.YMax, $"width {width}: a HUD box {box} reaches into the frame {bg}");
             }
 
-            var deadLine = WorldRect(play.m_DeadLine!);
+            var deadLine = WorldRect(play.m_BoardDeadLine!);
             var preview = WorldRect(play.m_Next!.Node.FindDeep("Slot")!);
             Assert.True(preview.YMax < deadLine.Y && preview.Y > s_canvas.Y, $"width {width}: the preview {preview} is not between the dead line and the canvas's foot");
         }

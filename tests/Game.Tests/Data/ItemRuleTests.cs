@@ -24,7 +24,7 @@ public sealed class ItemRuleTests
 
     [Theory]
     [InlineData(2, 5, "1,2,2")] // stored at once
-    [InlineData(2, 0, "1,2,3")] // the item-guide level keeps the change in memory
+    [InlineData(2, 0, "1,2,2")] // on the item-guide level too, once its free items are gone: the player's own item is used up
     [InlineData(0, 0, "1,2,2")] // classic mode: level 0 alone is no guide
     public void Using_an_item_takes_one_from_stock(int mode, int level, string stored)
     {

@@ -234,17 +234,18 @@ public sealed class GameOverPanelTests
         Assert.Empty(OpenPanels());
     }
 
-    /// <summary>While the item tutorial is not guided, level 0 is an ordinary level: next goes on to level 1.</summary>
+    /// <summary>The item tutorial stands outside the row of levels: next after it lets the player choose a level.</summary>
     [Fact]
-    public void Next_level_after_the_unguided_item_level_goes_on_to_level_one()
+    public void Next_level_after_the_item_tutorial_opens_the_level_select()
     {
         using var t = new PanelTestHost();
         Stored.CompleteItemGuide();
         var panel = EndLevel(t, 0, won: true);
         panel.OnClickNextLevel();
         t.Settle();
-        Assert.Equal(1, Stored.GameLevel);
-        Assert.Empty(OpenPanels());
+        Assert.Equal(0, Stored.GameLevel);
+        Assert.True(UI.IsUIState(EUIWindow.LevelSelect));
+        Assert.False(UI.IsUIState(EUIWindow.GameOver));
     }
 
     /// <summary>A next level that the catalogue refused is not started; the player chooses another.</summary>
