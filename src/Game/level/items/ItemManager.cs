@@ -374,18 +374,27 @@ public sealed partial class ItemManager : MonoSingleton<ItemManager>
 
     private void Highlight(Brick? brick)
     {
-        var tweener = brick != null && brick.Node.ChildCount > 0 ? brick.Node.GetChild(0).GetBehaviour<ScaleTweener>() : null;
-        if (tweener == m_curImage)
+        var picture = brick != null && brick.Node.ChildCount > 0 ? brick.Node.GetChild(0) : null;
+        var tweener = picture?.GetBehaviour<ScaleTweener>();
+        if (picture != null && tweener != null && tweener == m_curImage)
         {
             return;
         }
 
         StopHighlight();
-        if (tweener != null)
+        if (picture == null)
         {
-            m_curImage = tweener;
-            tweener.Enabled = true;
+            return;
         }
+
+        // A brick's pulse is added the first time the finger reaches it and kept for later choices.
+        if (tweener == null)
+        {
+            tweener = picture.AddBehaviour<ScaleTweener>();
+        }
+
+        tweener.Enabled = true;
+        m_curImage = tweener;
     }
 
     private void StopHighlight()
