@@ -84,11 +84,11 @@ public static partial class LevelSceneBuilder
         // A plain dark plate in every skin, so the price reads in red as well as in white.
         var plate = scene.CreateNode("Plate", button);
         plate.LocalPosition = new Vector3(0, -70, 0);
-        plate.Size = new Vector2(100, 40);
+        plate.Size = new Vector2(92, 38);
         plate.AddBehaviour<Image>().Color = PlateTint;
-        price = Label(scene, plate, "Price", "100", new Vector2(12, 0), new Vector2(64, 32), 26, Color.White);
-        Picture(price.Node, "Coin", "Coin", new Vector2(-46, 0), new Vector2(26, 26));
-        stock = Label(scene, plate, "Stock", "x 0", Vector2.Zero, new Vector2(92, 32), 26, Cream);
+        price = Label(scene, plate, "Price", "100", new Vector2(12, 0), new Vector2(60, 32), 26, Color.White);
+        Picture(price.Node, "Coin", "Coin", new Vector2(-44, 0), new Vector2(26, 26));
+        stock = Label(scene, plate, "Stock", "x 0", Vector2.Zero, new Vector2(86, 32), 26, Cream);
         stock.Node.SetActive(false);
         return button;
     }
