@@ -101,6 +101,20 @@ public sealed class ItemBombTests : IDisposable
         Assert.Equal(LevelState.UseItem, round.Game.State);
     }
 
+    [Theory]
+    [InlineData(-1, 0, "ExplosionOneItem.SelectBrick param array is error,value = -1")]
+    [InlineData(5, 0, "ExplosionOneItem.SelectBrick param array is error,value = 5")]
+    [InlineData(2, -1, "ExplosionOneItem.SelectBrick param index is error,value = -1")]
+    public void A_choice_outside_the_board_is_logged_and_not_kept(int array, int index, string error)
+    {
+        using var round = new LevelRound(width: 5);
+        var bomb = Items.m_ExplosionOneItem!;
+        using var log = Zenpile.Engine.Log.Capture();
+        bomb.SelectBrick(array, index);
+        Assert.Equal([error], log.Errors);
+        Assert.Equal((-1, -1), (bomb.m_array, bomb.m_Index));
+    }
+
     [Fact]
     public void Quitting_during_the_explosion_stores_the_board_without_the_brick_and_the_payment_once()
     {
