@@ -11,7 +11,9 @@ namespace Zenpile.Bench.Game;
 /// The item code's part of steady level frames on the widest board: the freeze overlay blinking in the
 /// freeze's last seconds, and the bomb's choice with the finger held on a brick (the pulse already on it)
 /// or sliding from brick to brick every eighth frame; and one use of the extra time, from its button to the
-/// end of its flight.
+/// end of its flight, beside the pooled flight alone and plain aiming over as many frames. A use from stock
+/// also writes the item count at once, as the store keeps it, and the store flushes its file at the end of
+/// that frame: that write is part of the use's figure.
 /// </summary>
 [MemoryDiagnoser]
 public class ItemFrameBench
@@ -21,7 +23,7 @@ public class ItemFrameBench
     private HeadlessHost m_Host = null!;
     private int m_Frame;
 
-    [GlobalSetup(Targets = [nameof(FreezeBlinkFrame), nameof(TimeItemUse)])]
+    [GlobalSetup(Targets = [nameof(FreezeBlinkFrame), nameof(TimeItemUse), nameof(TimeEffectAlone), nameof(AimingFramesOfAUse)])]
     public void SetUp()
     {
         m_Host = BenchRound.Start();
@@ -133,6 +135,51 @@ public class ItemFrameBench
         var play = GamePlayManager.Instance;
         ItemManager.Instance.OnclickItem(ItemManager.TimeItemId);
         for (var i = 0; i < 200 && play.State != LevelState.Handle; i++)
+        {
+            m_Host.Step();
+        }
+    }
+
+    /// <summary>The frames a time use lasts, measured once at set-up.</summary>
+    private int m_UseFrames = -1;
+
+    private int UseFrames()
+    {
+        if (m_UseFrames < 0)
+        {
+            var play = GamePlayManager.Instance;
+            ItemManager.Instance.OnclickItem(ItemManager.TimeItemId);
+            m_UseFrames = 0;
+            while (m_UseFrames < 200 && play.State != LevelState.Handle)
+            {
+                m_Host.Step();
+                m_UseFrames++;
+            }
+        }
+
+        return m_UseFrames;
+    }
+
+    /// <summary>For comparison: the pooled flight alone, over as many frames as a use.</summary>
+    [Benchmark]
+    public void TimeEffectAlone()
+    {
+        var frames = UseFrames();
+        var items = ItemManager.Instance;
+        var from = items.m_AddTimeItem!.Node.Position;
+        EffectManager.Instance.PlayTimeItemEffect(from, items.m_timeTextTrans!.Position, null, null);
+        for (var i = 0; i < frames; i++)
+        {
+            m_Host.Step();
+        }
+    }
+
+    /// <summary>For comparison: as many frames of plain aiming as a use lasts.</summary>
+    [Benchmark]
+    public void AimingFramesOfAUse()
+    {
+        var frames = UseFrames();
+        for (var i = 0; i < frames; i++)
         {
             m_Host.Step();
         }
