@@ -156,7 +156,7 @@ public static partial class LevelSceneBuilder
     private static void BuildPreview(Scene scene, Node content, GamePlayManager play, Node arrows, Node arrow)
     {
         var preview = scene.CreateNode("Next", content);
-        preview.LocalPosition = new Vector3(0, -470, 0);
+        preview.LocalPosition = new Vector3(110, -462, 0);
         var slot = Picture(preview, "Slot", "Cell", Vector2.Zero, new Vector2(128, 128));
         slot.GetBehaviour<Image>()!.Alpha = 0.8f;
         var thenSlot = Picture(preview, "ThenSlot", "Cell", new Vector2(136, -14), new Vector2(84, 84));

@@ -14,6 +14,12 @@ public sealed partial class GamePlayManager
             Input.ScreenPointToLocalPointInRectangle(m_GameMap, Input.PointerScreenPosition, out local);
         }
 
+        return CellAt(local);
+    }
+
+    /// <summary>The cell of the level's grid at a point of the board's rectangle; one past either end, or -1, outside it.</summary>
+    internal static SIntPos CellAt(System.Numerics.Vector2 local)
+    {
         var level = Levels;
         var columns = level.m_LevelMapArray;
         var rows = level.m_LevelMapIndex;

@@ -25,9 +25,6 @@ public sealed partial class GamePlayManager
     private int m_ShownMoney = int.MinValue;
     private bool m_ProgressMissingLogged;
 
-    // The freeze overlay's blinking direction in the freeze's last seconds: -1 fades out, 1 fades in.
-    private int m_FreezeBlink = -1;
-
     /// <summary>
     /// The start-of-level announcement: the mission picture grows to the board's middle, holds, and goes back;
     /// the round waits in <see cref="GameState.LevelAnim"/> meanwhile, and <paramref name="call"/> runs at the end.
@@ -238,7 +235,7 @@ public sealed partial class GamePlayManager
         var overlay = m_moveStopImage;
         if (overlay == null || !overlay.ActiveSelf || timer <= 0 || timer > GameConstant.FreezeFadeTime)
         {
-            m_FreezeBlink = -1;
+            MoveStopItem.Symbol = -1;
             return;
         }
 
@@ -251,10 +248,10 @@ public sealed partial class GamePlayManager
         var alpha = image.Alpha;
         if (alpha <= 0 || alpha >= 1)
         {
-            m_FreezeBlink = alpha <= 0 ? 1 : -1;
+            MoveStopItem.Symbol = alpha <= 0 ? 1 : -1;
         }
 
-        image.Alpha = Math.Clamp(alpha + (Time.DeltaTime * m_FreezeBlink), 0f, 1f);
+        image.Alpha = Math.Clamp(alpha + (Time.DeltaTime * MoveStopItem.Symbol), 0f, 1f);
     }
 
     /// <summary>The numbers the merge tally counts: the powers of two 2 to 8192.</summary>
@@ -272,6 +269,6 @@ public sealed partial class GamePlayManager
         m_ShownTime = int.MinValue;
         m_ShownMoney = int.MinValue;
         m_ProgressMissingLogged = false;
-        m_FreezeBlink = -1;
+        MoveStopItem.Symbol = -1;
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class GamePlayManager
         m_HitValue = GameConstant.HitValueDef;
         m_LasetSelect = -1;
         ClearData();
+        ItemManager.Instance.InitData();
         LoadData();
         ResetItemGuide();
         if (m_ContentRoot != null)

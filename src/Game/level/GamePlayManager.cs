@@ -109,7 +109,12 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
             case GameState.StartWait:
                 GamingStateManager.Instance.m_LevelHit?.Hide();
                 break;
+            case GameState.Pause:
+                // Prices turn red or white after a visit to the coin shop.
+                ItemManager.Instance.RefreshItemText();
+                break;
             case GameState.UseItem:
+                ItemManager.Instance.ClearData();
                 if (Levels.IsItemCourseLevel() && m_GuideStep <= 4)
                 {
                     ScheduleItemCourse(GuideNextSeconds);
@@ -206,9 +211,14 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
                 Handle();
                 break;
             case GameState.UseItem:
-                if (!ItemGuideGuiding && !CheckGameOver())
+                if (ItemGuideGuiding || !CheckGameOver())
                 {
-                    Movement();
+                    if (!ItemGuideGuiding)
+                    {
+                        Movement();
+                    }
+
+                    ItemManager.Instance.UseItemUpdate();
                 }
 
                 break;
@@ -219,8 +229,6 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
 
         RefreshGamingLevelUINum();
     }
-
-    public void SetFreezeImage(bool active) => m_moveStopImage?.SetActive(active);
 
     /// <summary>Centre of a cell in the board content's frame; row 0 is the top row.</summary>
     public Vector3 GetBrickMapPos(int array, int row)

@@ -34,7 +34,7 @@ public sealed class HomePanelTests
 
         Assert.Equal(money.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.MoneyText!.Value);
         Assert.Equal(levelUnlock == 0, panel.m_LevelLock!.Node.ActiveSelf);
-        Assert.Equal(wiggles, panel.m_LevelLock.m_grou != null);
+        Assert.Equal(wiggles, panel.m_LevelLock.Playing);
         Assert.Equal(red, panel.m_Red!.Node.ActiveSelf);
         Assert.Equal(red, panel.m_Red.m_Play);
         Assert.Equal(pulses, panel.m_Play!.m_Play);
