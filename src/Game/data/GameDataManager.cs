@@ -211,6 +211,18 @@ public sealed partial class GameDataManager : MonoSingleton<GameDataManager>
 
     public bool ItemGuide => m_ItemGuide == 1;
 
+    /// <summary>How many of one item the player can use now, as <see cref="ItemNumList"/> counts it, without a copy.</summary>
+    public int UsableItemCount(int itemId)
+    {
+        if (itemId < 0 || itemId >= m_itemNumList.Count)
+        {
+            return 0;
+        }
+
+        var free = IsItemGuide() && itemId < m_GuideItemList.Length ? m_GuideItemList[itemId] : 0;
+        return (int)Math.Min((long)m_itemNumList[itemId] + free, int.MaxValue);
+    }
+
     /// <summary>The items the player can use now: their stock, and on the item guide's level its free items too.</summary>
     public List<int> ItemNumList
     {

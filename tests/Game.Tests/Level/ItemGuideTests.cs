@@ -8,8 +8,9 @@ namespace Zenpile.Game.Tests.Level;
 
 /// <summary>
 /// The item tutorial on level 0, played from the help panel's close through its steps to the end of the guided
-/// shots. The item buttons are not part of this screen yet: an item's use is driven here by the round's own state
-/// changes (into <c>UseItem</c>, the data store's use of the item, back to <c>Check</c>), as the item code makes them.
+/// shots. Most tests drive an item's use by the round's own state changes (into <c>UseItem</c>, the data store's
+/// use of the item, back to <c>Check</c>), so that each step's overlays can be checked between them; one test plays
+/// the whole tutorial with the real item buttons through the pointer.
 /// </summary>
 public sealed class ItemGuideTests
 {
@@ -239,6 +240,51 @@ public sealed class ItemGuideTests
         game.m_gameTime = 0.05f;
         Assert.True(g.Host.StepUntil(() => g.Round.UI.m_Continue!.UIState, 5), "running out of time in level 0 offered no continue");
         Assert.Equal(LevelState.ContinueWait, game.State);
+    }
+
+    [Fact]
+    public void The_item_tutorial_played_with_the_real_item_buttons_reaches_its_guided_shots_and_costs_nothing()
+    {
+        using var g = new Guide();
+        var game = g.Game;
+        var coins = g.Round.Data.Money;
+        g.Begin();
+
+        // Each item: a tap to go on, then a press on the button the finger points at, through the mask's hole.
+        var time = game.GameTime;
+        g.TapOn();
+        PressItem(g, 0);
+        Assert.InRange(game.GameTime, time + 29f, time + 30f);
+        g.NextStep();
+        g.TapOn();
+        PressItem(g, 1);
+        Assert.True(g.Round.Data.ItemMoveStopTimer > 0, "the freeze did not start");
+        g.NextStep();
+        g.TapOn();
+        var big = g.Brick8192();
+        PressItem(g, 2, Guide.At(big.Node));
+        g.NextStep();
+
+        Assert.Equal(4, game.m_GuideStep);
+        Assert.DoesNotContain(game.m_BricksDic.Values.SelectMany(l => l), b => b.Number == 8192);
+        Assert.Equal(coins, g.Round.Data.Money);
+        Assert.Equal(new[] { 0, 0, 0 }, g.Round.Data.ItemNumList);
+        var stored = g.Round.Host.Preferences;
+        Assert.Equal(coins, stored.GetInt(GameDataManager.C_MONEY));
+    }
+
+    /// <summary>Presses an item's button as a player does; the bomb also takes its brick; then waits for the item to end.</summary>
+    private static void PressItem(Guide g, int id, Vector2? brick = null)
+    {
+        var game = g.Game;
+        g.Host.Tap(Guide.At(game.m_ItemButtons[id]!));
+        Assert.True(g.Host.StepUntil(() => game.State == LevelState.UseItem, 2), $"item {id}'s button did not answer: {game.State}");
+        if (brick is { } at)
+        {
+            g.Host.Tap(at);
+        }
+
+        Assert.True(g.Host.StepUntil(() => game.State != LevelState.UseItem, 8), $"item {id} did not end: {game.State}");
     }
 
     [Theory]

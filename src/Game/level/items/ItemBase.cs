@@ -15,15 +15,8 @@ public class ItemBase : Behaviour
 
     public int Price => m_Price;
 
-    /// <summary>This item's count in the player's stock (0 for an id the stock does not have).</summary>
-    public int Stock
-    {
-        get
-        {
-            var list = GameDataManager.Instance.m_itemNumList;
-            return m_ItemID >= 0 && m_ItemID < list.Count ? list[m_ItemID] : 0;
-        }
-    }
+    /// <summary>How many of this item the player can use now: the stock, with the item tutorial's free ones on its level.</summary>
+    public int Stock => GameDataManager.Instance.UsableItemCount(m_ItemID);
 
     public bool CheckMoney()
     {
