@@ -41,6 +41,10 @@ public sealed partial class GamePlayManager
 
     public Node? m_DeadLine;
 
+    /// <summary>The help button and the target markers' root, which the tutorial highlights.</summary>
+    public Node? m_HelpButton;
+    public Node? m_TargetGrid;
+
     /// <summary>Texts recoloured with the skin.</summary>
     public List<Text> m_ColorList = new();
 }

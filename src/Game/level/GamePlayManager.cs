@@ -193,6 +193,9 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
                 Movement();
                 Handle();
                 break;
+            case GameState.LevelCourse:
+                LevelCourseHandle();
+                break;
             case GameState.UseItem:
                 if (!Levels.IsItemCourseLevel() && !CheckGameOver())
                 {

@@ -85,7 +85,7 @@ public sealed class RoundFlowTests
             app.Data.SelectLevel(level);
             app.Game.OnclickGamePause();
             app.Settle();
-            var refused = level < 2 && GameLevelManger.LevelTutorialsEnabled;
+            var refused = level == 0 ? GameLevelManger.ItemTutorialEnabled : level == 1 && GameLevelManger.LevelTutorialsEnabled;
             Assert.True(app.UI.IsUIState(EUIWindow.Pause) != refused, $"level {level}");
         }
     }
