@@ -25,10 +25,11 @@ public static class CourseBuilder
 
         var anchor = PanelKit.Place(root, "FingerAnchor", Vector2.Zero, FingerAnchorAt);
         var finger = PanelKit.Place(anchor, "Finger", new Vector2(120, 120), Vector2.Zero);
-        var glow = PanelKit.Stretched(finger, "Margin", "ParticleDot", new Vector2(90, 90), new Vector3(-8, 38, 0));
+        var glow = PanelKit.Stretched(finger, "Margin", "ParticleDot", new Vector2(90, 90), new Vector3(1, 38, 0));
         glow.Alpha = 0.55f;
         glow.Node.SetActive(false);
-        var hand = PanelKit.Stretched(finger, "Hand", "Finger", new Vector2(120, 120), Vector3.Zero);
+        // The picture's fingertip sits a little left of its middle: it is moved so the tip is over the origin.
+        var hand = PanelKit.Stretched(finger, "Hand", "Finger", new Vector2(120, 120), new Vector3(9, 0, 0));
         hand.PreserveAspect = true;
         panel.m_Finger = finger;
         panel.m_Margin = glow.Node;
