@@ -34,7 +34,7 @@ public static class CourseBuilder
         panel.m_Finger = finger;
         panel.m_Margin = glow.Node;
 
-        var text = PanelKit.Label(root, "GuideText", "TARGET", 40, PanelPalette.OnScreen, new Vector2(580, 170), new Vector2(0, 40));
+        var text = PanelKit.Label(root, "GuideText", "TARGET", 36, PanelPalette.OnScreen, new Vector2(610, 170), new Vector2(0, 40));
         text.ShadowColor = PanelPalette.CaptionShadow;
         panel.m_GuidetText = text;
         panel.m_GuideLabel = text.Node.GetBehaviour<LocalizationLable>();
