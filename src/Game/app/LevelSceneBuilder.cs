@@ -50,6 +50,7 @@ public static partial class LevelSceneBuilder
         // Markers are drawn over the bricks: a target cell stays marked while a brick sits in it.
         var sites = scene.CreateNode("Sites", root);
         var factory = sites.AddBehaviour<SiteFactoryManager>();
+        play.m_TargetGrid = sites;
         factory.m_pre = new Template<Site>(MakeSite);
         EffectManager.Instance.m_LeveleEffectRoot = scene.CreateNode("Effects", root);
         ShakeManager.Instance.m_LevelTrans = clip;
@@ -146,7 +147,7 @@ public static partial class LevelSceneBuilder
         play.m_ColorList.Add(play.m_gameTimeText);
 
         PanelKit.RoundButton(content, "PauseButton", "IconPause", 70, new Vector2(250, 505), AppSceneBuilder.PressPause);
-        PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 433), PressHelp);
+        play.m_HelpButton = PanelKit.RoundButton(content, "HelpButton", "IconHelp", 70, new Vector2(250, 433), PressHelp);
     }
 
     /// <summary>

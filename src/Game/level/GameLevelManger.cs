@@ -57,7 +57,7 @@ public sealed partial class GameLevelManger : MonoSingleton<GameLevelManger>
     /// goes through <see cref="IsCourseLevel"/>, which answers no while this is off, so those levels then play
     /// as ordinary levels.
     /// </summary>
-    public static bool LevelTutorialsEnabled => false;
+    public static bool LevelTutorialsEnabled => true;
 
     /// <summary>Whether the item tutorial (level 0) is guided; <see cref="IsItemCourseLevel"/> answers no while it is off.</summary>
     public static bool ItemTutorialEnabled => true;

@@ -37,6 +37,8 @@ public sealed partial class GamePlayManager
         m_Next?.ClearNextPrefas();
         if (data.GameMode == 2)
         {
+            // A tutorial level set up again before it is acknowledged deals its fixed values from the first.
+            level.m_courseProcess = 0;
             var middle = level.m_LevelMapArray / 2;
             m_Next?.Init(middle, BricksIn(middle));
         }

@@ -57,6 +57,10 @@ public sealed partial class GamePlayManager
     /// <summary>The item buttons by item id (extra time, freeze, explosion), which the item tutorial points at.</summary>
     public Node?[] m_ItemButtons = new Node?[3];
 
+    /// <summary>The help button and the target markers' root, which the tutorial highlights.</summary>
+    public Node? m_HelpButton;
+    public Node? m_TargetGrid;
+
     /// <summary>Texts recoloured with the skin.</summary>
     public List<Text> m_ColorList = new();
 }

@@ -210,6 +210,9 @@ public sealed partial class GamePlayManager : MonoSingleton<GamePlayManager>
                 Movement();
                 Handle();
                 break;
+            case GameState.LevelCourse:
+                LevelCourseHandle();
+                break;
             case GameState.UseItem:
                 if (ItemGuideGuiding || !CheckGameOver())
                 {

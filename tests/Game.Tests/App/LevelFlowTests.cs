@@ -62,7 +62,12 @@ public sealed class LevelFlowTests
     [Fact]
     public void A_new_player_buys_level_mode_and_goes_from_level_to_level_through_every_panel()
     {
-        using var app = new ShellApp(() => PlayerPrefs.SetInt(GameDataManager.C_MONEY, 1300));
+        // The tutorials are acknowledged: this walks the panels; the guided shots have tests of their own.
+        using var app = new ShellApp(() =>
+        {
+            PlayerPrefs.SetInt(GameDataManager.C_MONEY, 1300);
+            PlayerPrefs.SetInt(GameDataManager.C_LEVELCOURSE, 5);
+        });
         var home = app.UI.m_Home!;
 
         // Locked: the level-mode button offers the unlock, which takes the price and opens level 1.
@@ -118,7 +123,12 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_poster_leads_through_the_unlock_box_into_the_level_select()
     {
-        using var app = new ShellApp(() => PlayerPrefs.SetInt(GameDataManager.C_MONEY, 1200));
+        // The tutorials are acknowledged: this walks the panels; the guided shots have tests of their own.
+        using var app = new ShellApp(() =>
+        {
+            PlayerPrefs.SetInt(GameDataManager.C_MONEY, 1200);
+            PlayerPrefs.SetInt(GameDataManager.C_LEVELCOURSE, 5);
+        });
         app.UI.OpenGamePoster(null, 0);
         app.Settle();
 

@@ -18,6 +18,10 @@ internal sealed class LevelBoard : IDisposable
         Assert.True(Host.StepUntil(() => GameManager.Instance.m_Resume, 6f), "the loading screen did not close");
 
         GamingStateManager.Instance.GameModeInit(2);
+
+        // A level past the tutorials, whose settled passes hand back to aiming rather than to a guided shot.
+        GameDataManager.Instance.m_GameLevel = 2;
+        Levels.m_CurLevel = 2;
         Play.Enabled = false;
         Levels.setMap(width);
         Levels.m_CurMission = MissionTypeEnum.Mergenum;

@@ -13,6 +13,9 @@ public sealed class HelpPanelTests : IDisposable
         _h.CloseAll();
         PanelTestHost.Board.GameModeInit(2);
 
+        // A level past the tutorials: the first level's help leads into its tutorial instead (Course tests).
+        GameDataManager.Instance.m_GameLevel = 2;
+
         // The panel is under test, not the round: its loop is held still so the state shows what the panel did.
         Round.Enabled = false;
     }

@@ -107,7 +107,8 @@ public sealed class CellObject : Behaviour
     private static void AfterClose()
     {
         var levels = GameLevelManger.Instance;
-        if (levels.IsCourseLevel() || levels.IsItemCourseLevel())
+        // Only the first level's tutorial opens with the help; levels 3 and 5 teach from their announcement.
+        if ((levels.IsCourseLevel() && levels.CurLevel == 1) || levels.IsItemCourseLevel())
         {
             GameUIManager.Instance.OpenHelp(null, 0);
         }
