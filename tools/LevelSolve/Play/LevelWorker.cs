@@ -2,6 +2,7 @@ using System.Numerics;
 using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game;
+using Zenpile.Game.Generator;
 using Zenpile.Game.Level;
 using Zenpile.Tools.LevelSolve.Model;
 using GameState = Zenpile.Game.Level.GamePlayManager.GameState;
@@ -49,6 +50,34 @@ internal sealed class LevelWorker : IDisposable
     {
         EnsureHost();
         return Levels.LevelCount;
+    }
+
+    /// <summary>The level's settings as the catalogue makes them when the level is chosen.</summary>
+    public LevelInfo Describe(int level)
+    {
+        EnsureHost();
+        if (!Levels.IsPlayable(level))
+        {
+            return new LevelInfo { Level = level };
+        }
+
+        Levels.RefreshLevelData(level);
+        var data = Levels.MissionData;
+        var target = Levels.m_CurMission == MissionTypeEnum.Position
+            ? string.Join(" ", data.Where(p => p.Value != 0).Select(p => $"{p.Value}@{p.Key % Levels.m_LevelMapArray},{p.Key / Levels.m_LevelMapArray}"))
+            : string.Join(" ", data.Select(p => $"{p.Key}x{p.Value}"));
+        var flags = (Levels.No1 ? "1" : "") + (Levels.m_Light == 1 ? "L" : "") + (Levels.m_Heavy == 2 ? "H" : "");
+        return new LevelInfo
+        {
+            Level = level,
+            Playable = true,
+            Width = Levels.m_LevelMapArray,
+            Mission = Levels.m_CurMission.ToString(),
+            Target = target,
+            Speed = Levels.CurLevelSpeed,
+            Time = Levels.m_CurOverTime,
+            Flags = flags,
+        };
     }
 
     /// <summary>Plays one attempt; never throws: a failure is the attempt's outcome.</summary>

@@ -1,0 +1,312 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Zenpile.Tools.LevelSolve.Play;
+
+namespace Zenpile.Tools.LevelSolve;
+
+/// <summary>
+/// Starts worker processes of this tool, keeps each fed with one job (a level's runs, or a share of the
+/// classic rounds), and gathers their lines. A worker that dies has its unfinished runs tried once more on a
+/// new worker; runs lost twice are marked as crashes.
+/// </summary>
+internal sealed class Coordinator
+{
+    private readonly int m_Workers;
+    private readonly IReadOnlyList<string> m_WorkerArgs;
+    private readonly ConcurrentQueue<Job> m_Jobs = new();
+    private readonly object m_Lock = new();
+    private readonly List<Attempt> m_Attempts = new();
+    private readonly Dictionary<int, LevelInfo> m_Infos = new();
+    private int m_Total;
+    private int m_Done;
+    private int m_LastShown = -1;
+
+    public Coordinator(int workers, IReadOnlyList<string> workerArgs)
+    {
+        m_Workers = workers;
+        m_WorkerArgs = workerArgs;
+    }
+
+    public int LevelCount { get; private set; } = -1;
+
+    public IReadOnlyList<Attempt> Attempts => m_Attempts;
+
+    public IReadOnlyDictionary<int, LevelInfo> Infos => m_Infos;
+
+    /// <summary>Starts one worker only to learn the catalogue's last level.</summary>
+    public int AskLevelCount()
+    {
+        using var worker = WorkerProcess.Start(m_WorkerArgs);
+        var hello = worker.ReadLine();
+        return hello?.Kind == WorkerLine.Hello ? hello.LevelCount : throw new InvalidOperationException("the worker did not start: " + worker.LastError());
+    }
+
+    public void Run(IEnumerable<(int Level, int From, int To)> jobs)
+    {
+        foreach (var (level, from, to) in jobs)
+        {
+            m_Jobs.Enqueue(new Job(level, from, to, 0));
+            m_Total += to - from;
+        }
+
+        var threads = new Thread[m_Workers];
+        for (var i = 0; i < threads.Length; i++)
+        {
+            threads[i] = new Thread(Serve) { IsBackground = true };
+            threads[i].Start();
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Join();
+        }
+
+        Console.Error.WriteLine();
+        m_Attempts.Sort((a, b) => a.Level != b.Level ? a.Level.CompareTo(b.Level) : a.Run.CompareTo(b.Run));
+    }
+
+    private void Serve()
+    {
+        WorkerProcess? worker = null;
+        try
+        {
+            while (m_Jobs.TryDequeue(out var job))
+            {
+                worker ??= StartWorker();
+                var next = worker == null ? job.From : Play(worker, job);
+                if (next >= job.To)
+                {
+                    continue;
+                }
+
+                // The worker died inside the job.
+                var why = worker?.LastError() ?? "the worker did not start";
+                worker?.Dispose();
+                worker = null;
+                if (job.Tries == 0)
+                {
+                    m_Jobs.Enqueue(job with { From = next, Tries = 1 });
+                    continue;
+                }
+
+                for (var run = next; run < job.To; run++)
+                {
+                    Add(new Attempt { Level = job.Level, Run = run, Outcome = Outcome.Crash, Detail = "the worker died twice: " + why });
+                }
+            }
+        }
+        finally
+        {
+            worker?.Dispose();
+        }
+    }
+
+    private WorkerProcess? StartWorker()
+    {
+        try
+        {
+            var worker = WorkerProcess.Start(m_WorkerArgs);
+            var hello = worker.ReadLine();
+            if (hello?.Kind != WorkerLine.Hello)
+            {
+                worker.Dispose();
+                return null;
+            }
+
+            lock (m_Lock)
+            {
+                LevelCount = hello.LevelCount;
+            }
+
+            return worker;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    // Plays a job; gives the first run it did not finish (job.To when all are done).
+    private int Play(WorkerProcess worker, Job job)
+    {
+        var next = job.From;
+        if (!worker.Send(string.Create(CultureInfo.InvariantCulture, $"{job.Level} {job.From} {job.To}")))
+        {
+            return next;
+        }
+
+        while (worker.ReadLine() is { } line)
+        {
+            switch (line.Kind)
+            {
+                case WorkerLine.Level when line.Info != null:
+                    lock (m_Lock)
+                    {
+                        m_Infos[line.Info.Level] = line.Info;
+                    }
+
+                    if (!line.Info.Playable)
+                    {
+                        Add(new Attempt { Level = job.Level, Run = -1, Outcome = Outcome.Invalid, Detail = "the catalogue refuses the row" }, job.To - job.From);
+                    }
+
+                    break;
+                case WorkerLine.Result when line.Attempt != null:
+                    Add(line.Attempt);
+                    next = line.Attempt.Run + 1;
+                    break;
+                case WorkerLine.Done:
+                    return job.To;
+            }
+        }
+
+        return next;
+    }
+
+    private void Add(Attempt attempt, int counts = 1)
+    {
+        lock (m_Lock)
+        {
+            m_Attempts.Add(attempt);
+            m_Done += counts;
+            ShowProgress();
+        }
+    }
+
+    private void ShowProgress()
+    {
+        var percent = m_Total == 0 ? 100 : m_Done * 100 / m_Total;
+        if (percent == m_LastShown)
+        {
+            return;
+        }
+
+        m_LastShown = percent;
+        var filled = percent * 40 / 100;
+        Console.Error.Write($"\r[{new string('#', filled)}{new string('.', 40 - filled)}] {percent,3}%  {m_Done}/{m_Total}");
+    }
+
+    private sealed record Job(int Level, int From, int To, int Tries);
+
+    /// <summary>One worker process of this tool, spoken to over its standard streams.</summary>
+    private sealed class WorkerProcess : IDisposable
+    {
+        private readonly Process m_Process;
+        private readonly ConcurrentQueue<string> m_Errors = new();
+
+        private WorkerProcess(Process process)
+        {
+            m_Process = process;
+            m_Process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data != null)
+                {
+                    m_Errors.Enqueue(e.Data);
+                    while (m_Errors.Count > 20)
+                    {
+                        m_Errors.TryDequeue(out string? _);
+                    }
+                }
+            };
+            m_Process.BeginErrorReadLine();
+        }
+
+        public static WorkerProcess Start(IReadOnlyList<string> args)
+        {
+            var info = new ProcessStartInfo
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            var self = Environment.ProcessPath ?? "dotnet";
+            info.FileName = self;
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            {
+                info.ArgumentList.Add(typeof(Coordinator).Assembly.Location);
+            }
+
+            info.ArgumentList.Add("worker");
+            foreach (var arg in args)
+            {
+                info.ArgumentList.Add(arg);
+            }
+
+            return new WorkerProcess(Process.Start(info) ?? throw new InvalidOperationException("the worker process did not start"));
+        }
+
+        public bool Send(string line)
+        {
+            try
+            {
+                m_Process.StandardInput.WriteLine(line);
+                m_Process.StandardInput.Flush();
+                return true;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+
+        public WorkerLine? ReadLine()
+        {
+            while (true)
+            {
+                string? text;
+                try
+                {
+                    text = m_Process.StandardOutput.ReadLine();
+                }
+                catch (IOException)
+                {
+                    return null;
+                }
+
+                if (text == null)
+                {
+                    return null;
+                }
+
+                if (!text.StartsWith('{'))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    return JsonSerializer.Deserialize<WorkerLine>(text, WorkerLoop.Json);
+                }
+                catch (JsonException)
+                {
+                    continue;
+                }
+            }
+        }
+
+        public string LastError() => string.Join(" / ", m_Errors);
+
+        public void Dispose()
+        {
+            try
+            {
+                m_Process.StandardInput.Close();
+                if (!m_Process.WaitForExit(5000))
+                {
+                    m_Process.Kill();
+                }
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            catch (IOException)
+            {
+            }
+
+            m_Process.Dispose();
+        }
+    }
+}
