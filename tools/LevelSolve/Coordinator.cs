@@ -222,10 +222,15 @@ internal sealed class Coordinator
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            var self = Environment.ProcessPath ?? "dotnet";
-            info.FileName = self;
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            // Run as its own program the tool starts itself; run under dotnet or a test host it starts its assembly.
+            var self = Environment.ProcessPath ?? "";
+            if (Path.GetFileNameWithoutExtension(self) == "LevelSolve")
             {
+                info.FileName = self;
+            }
+            else
+            {
+                info.FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
                 info.ArgumentList.Add(typeof(Coordinator).Assembly.Location);
             }
 

@@ -46,6 +46,11 @@ internal static class SolveCommand
         Validate(continues, v => v is 0 or 2, "must be 0 or 2");
         think.Validators.Add(r =>
         {
+            if (r.Tokens.Count > 0 && !float.TryParse(r.Tokens[0].Value, NumberStyles.Float, Inv, out _))
+            {
+                return;
+            }
+
             var v = r.GetValueOrDefault<float>();
             if (!(v >= 0 && v <= 60))
             {
@@ -217,6 +222,12 @@ internal static class SolveCommand
     private static void Validate(Option<int> option, Func<int, bool> ok, string rule) =>
         option.Validators.Add(r =>
         {
+            if (r.Tokens.Count > 0 && !int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, Inv, out _))
+            {
+                // Not a number at all: the parser says so itself.
+                return;
+            }
+
             var v = r.GetValueOrDefault<int>();
             if (!ok(v))
             {

@@ -45,10 +45,13 @@ internal sealed class ClassicWorker : IDisposable
             var largest = 0;
             var time = 0f;
             var continues = 0;
+            var score = 0;
             host.Tap(Vector2.Zero);
             while (true)
             {
                 var turn = WaitTurn(host, ref time);
+                // The score as the round left it: the end of the round may already have cleared it.
+                score = Math.Max(score, Game.Score);
                 if (turn == 0)
                 {
                     Read(real);
@@ -84,7 +87,6 @@ internal sealed class ClassicWorker : IDisposable
                 }
                 else if (turn == 2)
                 {
-                    var score = Game.Score;
                     GameHost.Require(host.StepUntil(() => IsShown(UI.m_GameOver!), StuckSeconds), "the game-over panel did not follow the end of the round");
                     return Make(run, Outcome.LostDeadLine, shots, continues, diffs, log, time, largest, detail) with { Score = score };
                 }
@@ -164,6 +166,13 @@ internal sealed class ClassicWorker : IDisposable
             host.Step();
             time += host.FixedStep;
             var state = Game.State;
+
+            // A start tap taken while a panel was still closing is tapped again.
+            if (state == GameState.StartWait && !UI.UIState() && i % 20 == 19)
+            {
+                host.Tap(Vector2.Zero);
+            }
+
             if (state == GameState.GameOver)
             {
                 return 2;
