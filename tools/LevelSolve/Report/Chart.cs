@@ -35,6 +35,7 @@ internal static class Chart
                 shots.LegendText = "median shots to win";
                 shots.Axes.YAxis = plot.Axes.Right;
                 plot.Axes.Right.Label.Text = "median shots to win";
+                plot.Axes.SetLimitsY(0, (won.Max(l => l.MedianShots) * 1.1) + 1, plot.Axes.Right);
             }
         }
 

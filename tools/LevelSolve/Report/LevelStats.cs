@@ -25,6 +25,9 @@ internal sealed record LevelStats
 
     public double P90Shots { get; init; }
 
+    /// <summary>Shots fired over all attempts, won or lost.</summary>
+    public int Shots { get; init; }
+
     public int LostDeadLine { get; init; }
 
     public int LostTime { get; init; }
@@ -58,6 +61,7 @@ internal sealed record LevelStats
             MedianShots = Percentile(wins, 0.5),
             P10Shots = Percentile(wins, 0.1),
             P90Shots = Percentile(wins, 0.9),
+            Shots = played.Sum(a => a.Shots),
             LostDeadLine = played.Count(a => a.Outcome == Outcome.LostDeadLine),
             LostTime = played.Count(a => a.Outcome == Outcome.LostTime),
             Continues = played.Sum(a => a.Continues),

@@ -88,7 +88,7 @@ internal static class ReportWriter
         sb.AppendLine("# Level balance report").AppendLine();
         sb.AppendLine(settings).AppendLine();
         sb.AppendLine(Inv, $"- levels: {levels.Count} ({levels.Count - played.Count} invalid)");
-        sb.AppendLine(Inv, $"- attempts: {played.Sum(l => l.Runs)}, won {played.Sum(l => l.Wins)}");
+        sb.AppendLine(Inv, $"- attempts: {played.Sum(l => l.Runs)}, won {played.Sum(l => l.Wins)}, shots {played.Sum(l => l.Shots)}");
         sb.AppendLine(Inv, $"- model differences: {played.Sum(l => l.ModelDiffs)}, error lines: {levels.Sum(l => l.ErrorLines)}, crashes: {played.Sum(l => l.Crashes)}, stuck: {played.Sum(l => l.Stuck)}");
         sb.AppendLine().AppendLine("## Flagged").AppendLine();
         var flags = Flags(levels);
