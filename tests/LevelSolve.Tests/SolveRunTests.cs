@@ -14,9 +14,9 @@ public class SolveRunTests
             FixtureAssets.Damaged(),
             FixtureAssets.Row(5, 2, "4,1"),
             FixtureAssets.Row(5, 2, "4,1"));
-        var first = Run(assets.Root, workers: 2, out var code);
+        var first = Run(assets.Root, 4, workers: 2, out var code);
         Assert.Equal(SolveCommand.Troubled, code);
-        var again = Run(assets.Root, workers: 1, out _);
+        var again = Run(assets.Root, 4, workers: 1, out _);
         Assert.Equal(first, again);
 
         var rows = first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Split(',')).ToArray();
@@ -37,6 +37,21 @@ public class SolveRunTests
         Assert.Equal(("0", "6"), (Col(4, "wins"), Col(4, "crashes")));
     }
 
+    [Fact]
+    public void A_worker_that_dies_has_its_level_tried_once_more_then_marked_and_the_rest_complete()
+    {
+        using var assets = new FixtureAssets(
+            FixtureAssets.Row(5, 3, "2,1", picture: "2"),
+            FixtureAssets.Row(5, 3, "2,1", picture: "2"),
+            FixtureAssets.Row(5, 3, "2,1", picture: "2"));
+        var csv = Run(assets.Root, 2, workers: 2, out var code, "--die-level", "1");
+        Assert.Equal(SolveCommand.Troubled, code);
+        var rows = csv.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Split(',')).ToArray();
+        var wins = Array.IndexOf(Header(csv), "wins");
+        var crashes = Array.IndexOf(Header(csv), "crashes");
+        Assert.Equal(["6/0", "0/6", "6/0"], rows.Select(r => r[wins] + "/" + r[crashes]));
+    }
+
     [Theory]
     [InlineData("--runs", "0")]
     [InlineData("--continues", "1")]
@@ -52,14 +67,14 @@ public class SolveRunTests
 
     private static string[] Header(string csv) => csv.Split('\n')[0].Split(',');
 
-    private static string Run(string assets, int workers, out int code)
+    private static string Run(string assets, int last, int workers, out int code, params string[] extra)
     {
         var dir = Path.Combine(Path.GetTempPath(), "levelsolve-run-" + Guid.NewGuid().ToString("N"));
         try
         {
             code = SolveCommand.Run(
-                ["--from", "0", "--to", "4", "--runs", "6", "--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3",
-                 "--think", "0.1", "--assets", assets, "--fail-level", "4", "--out", dir],
+                ["--from", "0", "--to", last.ToString(System.Globalization.CultureInfo.InvariantCulture), "--runs", "6", "--workers", workers.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3",
+                 "--think", "0.1", "--assets", assets, "--fail-level", "4", "--out", dir, .. extra],
                 TextWriter.Null,
                 TextWriter.Null);
             Assert.True(File.Exists(Path.Combine(dir, "levels.png")) && File.Exists(Path.Combine(dir, "summary.md")) && File.Exists(Path.Combine(dir, "levels.json")));

@@ -38,6 +38,8 @@ internal static class SolveCommand
         var dataDir = new Option<string?>("--data-dir") { Description = "folder for the workers' game data (default: a temporary one)" };
         var failLevel = Int("--fail-level", -1, "throw on purpose in this level (to check that a crash costs one row)");
         failLevel.Hidden = true;
+        var dieLevel = Int("--die-level", -1, "end the worker process on purpose in this level (to check that a dead worker costs one row)");
+        dieLevel.Hidden = true;
 
         Validate(from, v => v >= 0, "must be 0 or more");
         Validate(to, v => v >= 0, "must be 0 or more");
@@ -58,7 +60,7 @@ internal static class SolveCommand
             }
         });
 
-        var shared = new Option[] { policy, think, continues, items, seed, assets, dataDir, failLevel };
+        var shared = new Option[] { policy, think, continues, items, seed, assets, dataDir, failLevel, dieLevel };
         var root = new RootCommand("Plays the game's levels headless, many seeded times each, and writes each level's difficulty as CSV, JSON, a Markdown summary and a chart.");
         foreach (var o in new Option[] { from, to, runs, workers, outDir })
         {
@@ -116,6 +118,7 @@ internal static class SolveCommand
                 Continues = parse.GetValue(continues),
                 Seed = parse.GetValue(seed),
                 FailLevel = parse.GetValue(failLevel),
+                DieLevel = parse.GetValue(dieLevel),
             };
 
             if (command == worker)
@@ -127,7 +130,7 @@ internal static class SolveCommand
         {
             "--policy", parse.GetValue(policy)!, "--think", settings.Think.ToString(Inv), "--continues", settings.Continues.ToString(Inv),
             "--seed", settings.Seed.ToString(Inv), "--assets", settings.Assets, "--data-dir", settings.DataDir,
-            "--fail-level", settings.FailLevel.ToString(Inv),
+            "--fail-level", settings.FailLevel.ToString(Inv), "--die-level", settings.DieLevel.ToString(Inv),
         };
             var coordinator = new Coordinator(parse.GetValue(workers), workerArgs);
             var dir = parse.GetValue(outDir)!;
@@ -169,6 +172,7 @@ internal static class SolveCommand
         }
 
         ReportWriter.Write(dir, stats, settings + string.Create(Inv, $", levels {from} to {to}, {runs} runs each"));
+        File.WriteAllLines(Path.Combine(dir, "model-diffs.txt"), coordinator.Attempts.SelectMany(a => a.Diffs));
         var troubled = stats.Any(s => s.Crashes > 0 || s.Stuck > 0);
         output.WriteLine(string.Create(Inv, $"{stats.Count} levels, {stats.Sum(s => s.Runs)} attempts, {stats.Sum(s => s.Wins)} won; report in {Path.GetFullPath(dir)}"));
         return troubled ? Troubled : Done;
@@ -193,6 +197,7 @@ internal static class SolveCommand
         }
 
         File.WriteAllText(Path.Combine(dir, "classic.csv"), csv.ToString());
+        File.WriteAllLines(Path.Combine(dir, "model-diffs.txt"), attempts.SelectMany(a => a.Diffs));
         File.WriteAllText(Path.Combine(dir, "classic.json"), System.Text.Json.JsonSerializer.Serialize(attempts, new System.Text.Json.JsonSerializerOptions(WorkerLoop.Json) { WriteIndented = true }));
         var scores = attempts.Where(a => a.Outcome == Outcome.LostDeadLine).Select(a => (double)a.Score).Order().ToArray();
         var lengths = attempts.Where(a => a.Outcome == Outcome.LostDeadLine).Select(a => (double)a.Seconds).Order().ToArray();

@@ -23,6 +23,9 @@ internal sealed record Attempt
 
     public int Largest { get; init; }
 
+    /// <summary>The model's differences from the game, one line each (the first 20 of the attempt).</summary>
+    public IReadOnlyList<string> Diffs { get; init; } = [];
+
     /// <summary>What went wrong (exception, stuck state, first model difference), or empty.</summary>
     public string Detail { get; init; } = "";
 }

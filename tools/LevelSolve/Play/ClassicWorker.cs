@@ -21,6 +21,7 @@ internal sealed class ClassicWorker : IDisposable
     private readonly WorkerSettings m_Settings;
     private HeadlessHost? m_Host;
     private bool m_Started;
+    private readonly List<string> m_Dumped = new();
 
     public ClassicWorker(WorkerSettings settings) => m_Settings = settings;
 
@@ -34,6 +35,7 @@ internal sealed class ClassicWorker : IDisposable
         var shots = 0;
         var diffs = 0;
         var detail = "";
+        m_Dumped.Clear();
         try
         {
             var host = Begin(run);
@@ -59,7 +61,12 @@ internal sealed class ClassicWorker : IDisposable
                     if (shots > 0 && real.Describe() != predicted.Describe())
                     {
                         diffs++;
-                        detail = detail.Length > 0 ? detail : $"classic run {run} shot {shots}: model {predicted.Describe()} game {real.Describe()}";
+                        var line = $"classic run {run} shot {shots}: model {predicted.Describe()} game {real.Describe()}";
+                        detail = detail.Length > 0 ? detail : line;
+                        if (m_Dumped.Count < 20)
+                        {
+                            m_Dumped.Add(line);
+                        }
                     }
 
                     if (shots >= ShotCap)
@@ -111,7 +118,7 @@ internal sealed class ClassicWorker : IDisposable
         m_Host = null;
     }
 
-    private static Attempt Make(int run, Outcome outcome, int shots, int continues, int diffs, LogCapture log, float time, int largest, string detail)
+    private Attempt Make(int run, Outcome outcome, int shots, int continues, int diffs, LogCapture log, float time, int largest, string detail)
     {
         var errors = 0;
         foreach (var line in log.Lines)
@@ -127,6 +134,7 @@ internal sealed class ClassicWorker : IDisposable
             Shots = shots,
             Continues = continues,
             ModelDiffs = diffs,
+            Diffs = [.. m_Dumped],
             ErrorLines = errors,
             Seconds = time,
             Largest = largest,

@@ -19,18 +19,15 @@ internal sealed class LevelWorker : IDisposable
 {
     private const float StuckSeconds = 60f;
     private const int ShotCap = 3000;
+    private const int MaxDumped = 20;
 
     private readonly WorkerSettings m_Settings;
     private HeadlessHost? m_Host;
-    private StreamWriter? m_Diffs;
+    private readonly List<string> m_Diffs = new();
 
     public LevelWorker(WorkerSettings settings)
     {
         m_Settings = settings;
-        if (settings.DiffFile != null)
-        {
-            m_Diffs = new StreamWriter(settings.DiffFile, append: true);
-        }
     }
 
     private static GamePlayManager Game => GamePlayManager.Instance;
@@ -87,16 +84,23 @@ internal sealed class LevelWorker : IDisposable
         var shots = 0;
         var diffs = 0;
         var firstDiff = "";
+        m_Diffs.Clear();
         try
         {
             EnsureHost();
+            if (level == m_Settings.DieLevel)
+            {
+                // A worker that dies outright, to show its levels are tried again and then marked.
+                Environment.Exit(3);
+            }
+
             if (!Levels.IsPlayable(level))
             {
                 return new Attempt { Level = level, Run = run, Outcome = Outcome.Invalid, Detail = "the catalogue refuses the row", ErrorLines = Errors(log) };
             }
 
             var result = PlayRound(level, run, ref shots, ref diffs, ref firstDiff);
-            return result with { ErrorLines = Errors(log), ModelDiffs = diffs, Detail = result.Detail.Length > 0 ? result.Detail : firstDiff };
+            return result with { ErrorLines = Errors(log), ModelDiffs = diffs, Diffs = [.. m_Diffs], Detail = result.Detail.Length > 0 ? result.Detail : firstDiff };
         }
         catch (Exception e)
         {
@@ -118,8 +122,6 @@ internal sealed class LevelWorker : IDisposable
     public void Dispose()
     {
         DropHost();
-        m_Diffs?.Dispose();
-        m_Diffs = null;
     }
 
     private static int Errors(LogCapture log)
@@ -299,8 +301,10 @@ internal sealed class LevelWorker : IDisposable
             firstDiff = line;
         }
 
-        m_Diffs?.WriteLine(line);
-        m_Diffs?.Flush();
+        if (m_Diffs.Count < MaxDumped)
+        {
+            m_Diffs.Add(line);
+        }
         return false;
     }
 

@@ -20,8 +20,8 @@ internal sealed record WorkerSettings
     /// <summary>A level at which the worker throws on purpose, to show a crash costs one row; -1 for none.</summary>
     public int FailLevel { get; init; } = -1;
 
-    /// <summary>Where model differences are dumped, one line each; null for nowhere.</summary>
-    public string? DiffFile { get; init; }
+    /// <summary>A level at which the worker process exits on purpose; -1 for none.</summary>
+    public int DieLevel { get; init; } = -1;
 
     /// <summary>The seed of one attempt, fixed by the run's seed, the level and the attempt's number (not HashCode: that differs per process).</summary>
     public int AttemptSeed(int level, int run) => unchecked((Seed * 1_000_003) + (level * 7_919) + run) & 0x7fffffff;
