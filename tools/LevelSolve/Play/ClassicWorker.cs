@@ -48,6 +48,7 @@ internal sealed class ClassicWorker : IDisposable
             var time = 0f;
             var continues = 0;
             var score = 0;
+            var revived = false;
             host.Tap(Vector2.Zero);
             while (true)
             {
@@ -58,7 +59,7 @@ internal sealed class ClassicWorker : IDisposable
                 {
                     Read(real);
                     largest = Math.Max(largest, Largest(real));
-                    if (shots > 0 && real.Describe() != predicted.Describe())
+                    if (shots > 0 && !revived && real.Describe() != predicted.Describe())
                     {
                         diffs++;
                         var line = $"classic run {run} shot {shots}: model {predicted.Describe()} game {real.Describe()}";
@@ -80,17 +81,18 @@ internal sealed class ClassicWorker : IDisposable
                     predicted.Shoot(column, value, int.MaxValue);
                     Shoot(host, column, ref time);
                     shots++;
+                    revived = false;
                 }
                 else if (turn == 1)
                 {
                     var take = continues < m_Settings.Continues && GamingStateManager.Instance.ContinueGameTime < GameConstant.MaxContinueTime;
                     if (take)
                     {
-                        GameDataManager.Instance.m_Money = 1_000_000;
                         continues++;
+                        revived = true;
                     }
 
-                    Press(UI.m_Continue!, take ? "Coin" : "NoThanks");
+                    Press(UI.m_Continue!, take ? ContinueButton() : "NoThanks");
                 }
                 else if (turn == 2)
                 {
@@ -159,8 +161,9 @@ internal sealed class ClassicWorker : IDisposable
 
         GameHost.Require(host.StepUntil(() => Game.State == GameState.StartWait && !UI.UIState(), 10), "no classic round waited for its tap: " + Game.State);
 
-        // Milestone panels would stop the round; the solver plays on through them.
+        // Milestone panels would stop the round; the solver plays on through them. Coins for every continue.
         GameDataManager.Instance.m_isOpenAchieve = 2;
+        GameDataManager.Instance.m_Money = 1_000_000;
         Game.m_Random = new Random(m_Settings.AttemptSeed(-1, run));
         return host;
     }
@@ -239,6 +242,9 @@ internal sealed class ClassicWorker : IDisposable
 
         return max;
     }
+
+    // The panel offers one way to pay: the video for a first continue without ads, else coins.
+    private static string ContinueButton() => UI.m_Continue!.Node.FindDeep("Coin") is { ActiveSelf: true } ? "Coin" : "Watch";
 
     private static bool IsShown(GameShow panel) => panel.UIState && !panel.Tweener;
 

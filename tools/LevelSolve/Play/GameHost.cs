@@ -24,6 +24,7 @@ internal static class GameHost
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
         host.Preferences.SetInt(GameDataManager.C_LEVELCOURSE, 6);
         host.Preferences.SetInt(GameDataManager.C_ItemGuide, 1);
+        host.Preferences.SetInt(GameDataManager.C_GAMELEVEL, 0);
         AppSceneBuilder.Build(host.Scene);
         Require(host.StepUntil(() => GameManager.Instance.m_Resume, 10f), "the loading screen did not close");
         var ui = GameUIManager.Instance;

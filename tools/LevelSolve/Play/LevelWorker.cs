@@ -80,6 +80,17 @@ internal sealed class LevelWorker : IDisposable
     /// <summary>Plays one attempt; never throws: a failure is the attempt's outcome.</summary>
     public Attempt Play(int level, int run)
     {
+        // The game's own start-up is not the attempt's: its lines go to the worker's error stream.
+        try
+        {
+            EnsureHost();
+        }
+        catch (Exception e)
+        {
+            DropHost();
+            return new Attempt { Level = level, Run = run, Outcome = Outcome.Crash, Detail = "the game did not start: " + e.Message };
+        }
+
         using var log = Log.Capture();
         var shots = 0;
         var diffs = 0;
@@ -100,7 +111,8 @@ internal sealed class LevelWorker : IDisposable
             }
 
             var result = PlayRound(level, run, ref shots, ref diffs, ref firstDiff);
-            return result with { ErrorLines = Errors(log), ModelDiffs = diffs, Diffs = [.. m_Diffs], Detail = result.Detail.Length > 0 ? result.Detail : firstDiff };
+            var detail = result.Detail.Length > 0 ? result.Detail : firstDiff.Length > 0 ? firstDiff : FirstError(log);
+            return result with { ErrorLines = Errors(log), ModelDiffs = diffs, Diffs = [.. m_Diffs], Detail = detail };
         }
         catch (Exception e)
         {
@@ -122,6 +134,19 @@ internal sealed class LevelWorker : IDisposable
     public void Dispose()
     {
         DropHost();
+    }
+
+    private static string FirstError(LogCapture log)
+    {
+        foreach (var line in log.Lines)
+        {
+            if (line.Level == LogLevel.Error)
+            {
+                return "error line: " + line.Message;
+            }
+        }
+
+        return "";
     }
 
     private static int Errors(LogCapture log)
@@ -153,6 +178,7 @@ internal sealed class LevelWorker : IDisposable
         var real = new BoardModel(width);
         var predicted = new BoardModel(width);
         var continues = 0;
+        var revived = false;
         var time = 0f;
 
         if (!host.StepUntil(() => Game.State == GameState.StartWait && !UI.UIState(), StuckSeconds))
@@ -173,7 +199,7 @@ internal sealed class LevelWorker : IDisposable
             {
                 // A difference is counted and dumped; play goes on from the real board.
                 Read(real);
-                if (shots > 0)
+                if (shots > 0 && !revived)
                 {
                     _ = Same(real.Describe(), predicted, ref diffs, ref firstDiff, level, run, shots);
                 }
@@ -184,6 +210,7 @@ internal sealed class LevelWorker : IDisposable
                 predicted.Shoot(column, value, int.MaxValue);
                 Shoot(host, column, ref time);
                 shots++;
+                revived = false;
                 continue;
             }
 
@@ -191,9 +218,10 @@ internal sealed class LevelWorker : IDisposable
             {
                 if (continues < m_Settings.Continues && GamingStateManager.Instance.ContinueGameTime < GameConstant.MaxContinueTime)
                 {
-                    GameDataManager.Instance.m_Money = 1_000_000;
-                    Press(UI.m_Continue!, "Coin");
+                    // The continue clears the lower bricks: the next board is not the last shot's.
+                    Press(UI.m_Continue!, ContinueButton());
                     continues++;
+                    revived = true;
                 }
                 else
                 {
@@ -354,11 +382,17 @@ internal sealed class LevelWorker : IDisposable
         data.InitCurLevelData();
         Game.m_Next!.Random = new SeededSource(seed ^ 0x2f6b1d37);
         states.m_ContinueGame = 0;
+
+        // Enough coins for every continue the run may take; the panel weighs the price when it opens.
+        data.m_Money = 1_000_000;
         states.RefreshInitInfo();
         UI.CloseCurrentPanel(states.GameStartForWait, 0);
     }
 
     private static Attempt Stuck(int level, int run, string what) => new() { Level = level, Run = run, Outcome = Outcome.Stuck, Detail = what };
+
+    // The panel offers one way to pay: the video for a first continue without ads, else coins.
+    private static string ContinueButton() => UI.m_Continue!.Node.FindDeep("Coin") is { ActiveSelf: true } ? "Coin" : "Watch";
 
     private static bool IsShown(GameShow panel) => panel.UIState && !panel.Tweener;
 

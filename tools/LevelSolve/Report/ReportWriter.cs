@@ -39,7 +39,7 @@ internal static class ReportWriter
                 flags.Add((s.Info.Level, string.Create(Inv, $"trivial: won {s.WinRate:P0}, median {s.MedianShots} shots")));
             }
 
-            if (s.Runs >= 10 && s.High < 0.10)
+            if (s.Runs >= 10 && s.WinRate <= 0.05)
             {
                 flags.Add((s.Info.Level, string.Create(Inv, $"near impossible: won {s.Wins} of {s.Runs} ({s.LostDeadLine} at the dead line, {s.LostTime} out of time)")));
             }
