@@ -256,14 +256,6 @@ internal sealed class LevelWorker : IDisposable
         }
     }
 
-    private enum Turn
-    {
-        Aiming,
-        Continue,
-        Over,
-        Stuck,
-    }
-
     // Frames until the player may aim, the continue panel asks, or the round is over.
     private static Turn WaitTurn(HeadlessHost host, ref float time)
     {
