@@ -164,7 +164,7 @@ internal sealed class LevelWorker : IDisposable
     {
         var host = m_Host!;
         var seed = m_Settings.AttemptSeed(level, run);
-        Enter(level, seed);
+        Enter(host, level, seed);
         if (level == m_Settings.FailLevel)
         {
             throw new InvalidOperationException("failure injected at level " + level);
@@ -361,24 +361,47 @@ internal sealed class LevelWorker : IDisposable
         }
     }
 
-    // As the level select's cell does it, with the attempt's own random sources.
-    private static void Enter(int level, int seed)
+    // Into the level through the level select: from the home panel (or the last round's game-over panel) to
+    // the level's button, with the attempt's own random sources in place first. Level 0, the item tutorial's
+    // level, has no button; it is set up as the game's own flow sets it up.
+    private static void Enter(HeadlessHost host, int level, int seed)
     {
         var data = GameDataManager.Instance;
         var states = GamingStateManager.Instance;
         data.m_LevelUnlock = Levels.LevelCount;
-        Levels.BrickRandom = new SeededSource(seed);
-        GameHost.Require(data.SelectLevel(level), "the level select refused level " + level);
-        Levels.BrickRandom = new SeededSource(seed);
-        states.GameModeInit(2);
-        data.InitCurLevelData();
-        Game.m_Next!.Random = new SeededSource(seed ^ 0x2f6b1d37);
-        states.m_ContinueGame = 0;
-
-        // Enough coins for every continue the run may take; the panel weighs the price when it opens.
         data.m_Money = 1_000_000;
-        states.RefreshInitInfo();
-        UI.CloseCurrentPanel(states.GameStartForWait, 0);
+        Levels.BrickRandom = new SeededSource(seed);
+        Game.m_Next!.Random = new SeededSource(seed ^ 0x2f6b1d37);
+        if (level == 0)
+        {
+            GameHost.Require(data.SelectLevel(level), "the level select refused level " + level);
+            states.GameModeInit(2);
+            data.InitCurLevelData();
+            states.RefreshInitInfo();
+            UI.CloseCurrentPanel(states.GameStartForWait, 0);
+        }
+        else
+        {
+            if (IsShown(UI.m_GameOver!))
+            {
+                UI.m_GameOver!.OnClickLevelSelect();
+            }
+            else
+            {
+                GameHost.Require(host.StepUntil(() => IsShown(UI.m_Home!), 10), "neither the home nor the game-over panel is open");
+                UI.m_Home!.OnClickLevelSelect();
+            }
+
+            var select = UI.m_levelSelect!;
+            GameHost.Require(host.StepUntil(() => IsShown(select), 10), "the level select did not open");
+            var cell = select.m_CellList.Find(c => c.Level == level) ?? throw new InvalidOperationException("the level select has no button for level " + level);
+            cell.RefreshUnlock();
+            cell.onclickUnlock();
+            GameHost.Require(data.GameLevel == level, "the level select did not start level " + level);
+        }
+
+        // Every attempt is a new game: no continue used yet, enough coins for those the run may take.
+        states.m_ContinueGame = 0;
     }
 
     private static Attempt Stuck(int level, int run, string what) => new() { Level = level, Run = run, Outcome = Outcome.Stuck, Detail = what };
