@@ -15,7 +15,7 @@ public class ContinueTests
         using var worker = new LevelWorker(new WorkerSettings
         {
             Assets = assets.Root,
-            DataDir = Path.Combine(Path.GetTempPath(), "levelsolve-test-" + Guid.NewGuid().ToString("N")),
+            DataDir = Repository.TempDataDir(),
             Policy = PolicyKind.Greedy,
             Continues = asked,
             Think = 2,

@@ -54,7 +54,7 @@ public class ModelAgainstGameTests
     private static WorkerSettings Settings(string assets) => new()
     {
         Assets = assets,
-        DataDir = Path.Combine(Path.GetTempPath(), "levelsolve-test-" + Guid.NewGuid().ToString("N")),
+        DataDir = Repository.TempDataDir(),
         Policy = PolicyKind.Random,
         Think = 0.05f,
         Seed = 7,
