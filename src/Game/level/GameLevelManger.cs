@@ -118,11 +118,13 @@ public sealed partial class GameLevelManger : MonoSingleton<GameLevelManger>
     /// <summary>A level 1, 3 or 5 played in level mode before its tutorial was acknowledged, while tutorials are on.</summary>
     public bool IsCourseLevel() => LevelTutorialsEnabled && GameDataManager.Instance.IsLevelCourse();
 
-    /// <summary>The item tutorial level (level 0 in level mode), while tutorials are on.</summary>
+    /// <summary>The item tutorial level (level 0 in level mode) while the item tutorial is on and not yet won.</summary>
     public bool IsItemCourseLevel()
     {
         var data = GameDataManager.Instance;
-        return ItemTutorialEnabled && data.GameMode == 2 && data.GameLevel == 0;
+        // Once the tutorial has been won, level 0 (never offered again, but reachable through old data or the
+        // level solver) is an ordinary level, with no guide and no free items.
+        return ItemTutorialEnabled && data.GameMode == 2 && data.GameLevel == 0 && !data.ItemGuide;
     }
 
     /// <summary>One draw (with replacement) from the level's brick-kind pool.</summary>

@@ -242,6 +242,19 @@ public sealed class ItemGuideTests
         Assert.Equal(LevelState.ContinueWait, game.State);
     }
 
+    /// <summary>Level 0 is never offered again once won, but old data or a tool can still reach it: it is then an ordinary level.</summary>
+    [Fact]
+    public void Level_0_after_the_item_tutorial_was_won_plays_as_an_ordinary_level_without_free_items()
+    {
+        using var round = new LevelRound(level: 0, before: d => d.CompleteItemGuide());
+        Assert.False(round.Levels.IsItemCourseLevel());
+        Assert.Equal(new[] { 0, 0, 0 }, round.Data.ItemNumList);
+        round.Start();
+        round.Shoot(1, 2);
+        Assert.True(round.Settle(), "level 0 did not hand back to aiming: " + round.Game.State);
+        Assert.Equal(0, round.Game.m_GuideStep);
+    }
+
     [Fact]
     public void The_item_tutorial_played_with_the_real_item_buttons_reaches_its_guided_shots_and_costs_nothing()
     {

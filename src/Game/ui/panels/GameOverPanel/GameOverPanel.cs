@@ -202,8 +202,9 @@ public sealed class GameOverPanel : GameShow
             return;
         }
 
+        // The item tutorial's level stands outside the row of levels: after it the player chooses a level.
         var data = GameDataManager.Instance;
-        if (IsItemGuide(data))
+        if (data.GameMode == 2 && data.GameLevel == 0)
         {
             OnClickLevelSelect();
             return;
@@ -223,7 +224,7 @@ public sealed class GameOverPanel : GameShow
             () =>
             {
                 // The next level may turn out to be the item guide, which starts from its help page.
-                if (IsItemGuide(GameDataManager.Instance))
+                if (GameLevelManger.Instance.IsItemCourseLevel())
                 {
                     GameUIManager.Instance.OpenHelp(null, 0);
                 }
@@ -280,8 +281,6 @@ public sealed class GameOverPanel : GameShow
         SetText(m_GetMoney, "+" + Number(money));
         m_listReward[0].Parent?.SetActive(m_listReward[0].ActiveSelf || m_listReward[1].ActiveSelf || m_listReward[2].ActiveSelf);
     }
-
-    private static bool IsItemGuide(GameDataManager data) => data.GameMode == 2 && GameLevelManger.Instance.IsItemCourseLevel();
 
     private static void SetText(Text? text, string value)
     {

@@ -1,0 +1,8 @@
+namespace Zenpile.Tools.LevelSolve.Model;
+
+internal enum PolicyKind
+{
+    Random,
+    Greedy,
+    Lookahead,
+}

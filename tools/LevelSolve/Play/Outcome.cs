@@ -1,0 +1,12 @@
+namespace Zenpile.Tools.LevelSolve.Play;
+
+/// <summary>How one attempt ended.</summary>
+internal enum Outcome
+{
+    Won,
+    LostDeadLine,
+    LostTime,
+    Stuck,
+    Crash,
+    Invalid,
+}

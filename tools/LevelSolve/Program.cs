@@ -1,0 +1,3 @@
+using Zenpile.Tools.LevelSolve;
+
+return SolveCommand.Run(args, Console.Out, Console.Error);
