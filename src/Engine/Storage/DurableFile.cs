@@ -11,18 +11,26 @@ internal static class DurableFile
     public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        Replace(path, path + TempSuffix, folder, string.IsNullOrEmpty(folder) ? null : DirectorySync.NativePath(folder), bytes);
+    }
+
+    /// <summary>The same with the names worked out once by a caller that replaces the same file again and again:
+    /// <paramref name="temp"/> is <paramref name="path"/> with <see cref="TempSuffix"/>, <paramref name="folder"/>
+    /// its folder and <paramref name="nativeFolder"/> that folder for <see cref="DirectorySync"/>.</summary>
+    public static void Replace(string path, string temp, string? folder, byte[]? nativeFolder, ReadOnlySpan<byte> bytes)
+    {
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var temp = path + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // A bare handle: nothing is buffered, so the bytes go straight to the file and then to the disk.
+            using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(handle);
             }
 
             File.Move(temp, path, overwrite: true);
@@ -33,9 +41,9 @@ internal static class DurableFile
             throw;
         }
 
-        if (!string.IsNullOrEmpty(folder))
+        if (nativeFolder != null)
         {
-            DirectorySync.TrySync(folder);
+            DirectorySync.TrySync(nativeFolder);
         }
     }
 
