@@ -5,18 +5,11 @@ internal static class DurableFile
 {
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Writes the bytes to a temporary file beside <paramref name="path"/>, forces them to disk, renames
-    /// the temporary file over the old one and then syncs the folder so the rename itself survives a power cut.
-    /// Throws the IO error when the write fails; the old file is then untouched.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes)
-    {
-        var folder = Path.GetDirectoryName(path);
-        Replace(path, path + TempSuffix, folder, string.IsNullOrEmpty(folder) ? null : DirectorySync.NativePath(folder), bytes);
-    }
-
-    /// <summary>The same with the names worked out once by a caller that replaces the same file again and again:
-    /// <paramref name="temp"/> is <paramref name="path"/> with <see cref="TempSuffix"/>, <paramref name="folder"/>
-    /// its folder and <paramref name="nativeFolder"/> that folder for <see cref="DirectorySync"/>.</summary>
+    /// <summary>Writes the bytes to <paramref name="temp"/> (<paramref name="path"/> with <see cref="TempSuffix"/>),
+    /// forces them to disk, renames the temporary file over the old one and then syncs <paramref name="folder"/>
+    /// (given to the C library as <paramref name="nativeFolder"/>, see <see cref="DirectorySync.NativePath"/>) so the
+    /// rename itself survives a power cut. The names are worked out once by the caller, which replaces the same
+    /// file again and again. Throws the IO error when the write fails; the old file is then untouched.</summary>
     public static void Replace(string path, string temp, string? folder, byte[]? nativeFolder, ReadOnlySpan<byte> bytes)
     {
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))

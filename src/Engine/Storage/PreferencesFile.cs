@@ -38,11 +38,6 @@ internal static class PreferencesFile
         AllowTrailingCommas = false,
     };
 
-    /// <summary>The file's bytes for <paramref name="values"/>, in a new array (the store reuses one
-    /// <see cref="PreferencesFileWriter"/> instead).</summary>
-    public static byte[] Write(Dictionary<string, PreferenceValue> values) =>
-        new PreferencesFileWriter().Write(values).ToArray();
-
     /// <summary>Writes the whole file through <paramref name="writer"/>, which the caller has reset onto its buffer.</summary>
     internal static void WriteTo(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values, ReadOnlySpan<string> sortedKeys)
     {
