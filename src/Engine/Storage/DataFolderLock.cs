@@ -14,6 +14,8 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly string _path;
     private readonly string? _descriptorLink;
+    private readonly byte[]? _nativeLink;
+    private readonly byte[]? _linkTarget;
     private FileStream? _stream;
 
     private DataFolderLock(FileStream stream, string path)
@@ -25,6 +27,11 @@ public sealed class DataFolderLock : IDisposable
         // only a lock file gone from its path is noticed.
         var link = "/proc/self/fd/" + stream.SafeFileHandle.DangerousGetHandle().ToString(System.Globalization.CultureInfo.InvariantCulture);
         _descriptorLink = OperatingSystem.IsLinux() && File.Exists(link) ? link : null;
+        if (_descriptorLink != null)
+        {
+            _nativeLink = DescriptorLink.NativePath(_descriptorLink);
+            _linkTarget = new byte[4096];
+        }
     }
 
     /// <summary>Claims the folder, creating it when missing. <paramref name="fault"/> says why a claim failed.</summary>
@@ -65,6 +72,13 @@ public sealed class DataFolderLock : IDisposable
         if (_descriptorLink == null)
         {
             return true;
+        }
+
+        var length = DescriptorLink.Read(_nativeLink!, _linkTarget!);
+        if (length != -2)
+        {
+            // An unreadable link counts as held, as below.
+            return length < 0 || !_linkTarget.AsSpan(0, length).EndsWith(" (deleted)"u8);
         }
 
         try

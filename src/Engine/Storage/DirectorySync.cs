@@ -20,15 +20,21 @@ internal static unsafe class DirectorySync
     /// <summary>True once the C functions were found (tests use it to know whether the sync really ran).</summary>
     public static bool IsAvailable => Resolve();
 
-    public static void TrySync(string folder)
+    public static void TrySync(string folder) => TrySync(NativePath(folder));
+
+    /// <summary>The folder as the C library takes it (UTF-8, zero-terminated); a caller that syncs the same
+    /// folder often keeps it.</summary>
+    public static byte[] NativePath(string folder) => Encoding.UTF8.GetBytes(folder + "\0");
+
+    /// <summary>Syncs a folder given by <see cref="NativePath"/>.</summary>
+    public static void TrySync(byte[] nativeFolder)
     {
         if (!Resolve())
         {
             return;
         }
 
-        var path = Encoding.UTF8.GetBytes(folder + "\0");
-        fixed (byte* p = path)
+        fixed (byte* p = nativeFolder)
         {
             var fd = s_open(p, ReadOnly);
             if (fd < 0)

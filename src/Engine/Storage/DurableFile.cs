@@ -5,24 +5,25 @@ internal static class DurableFile
 {
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Writes the bytes to a temporary file beside <paramref name="path"/>, forces them to disk, renames
-    /// the temporary file over the old one and then syncs the folder so the rename itself survives a power cut.
-    /// Throws the IO error when the write fails; the old file is then untouched.</summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Writes the bytes to <paramref name="temp"/> (<paramref name="path"/> with <see cref="TempSuffix"/>),
+    /// forces them to disk, renames the temporary file over the old one and then syncs <paramref name="folder"/>
+    /// (given to the C library as <paramref name="nativeFolder"/>, see <see cref="DirectorySync.NativePath"/>) so the
+    /// rename itself survives a power cut. The names are worked out once by the caller, which replaces the same
+    /// file again and again. Throws the IO error when the write fails; the old file is then untouched.</summary>
+    public static void Replace(string path, string temp, string? folder, byte[]? nativeFolder, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        var temp = path + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            // A bare handle: nothing is buffered, so the bytes go straight to the file and then to the disk.
+            using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes, fileOffset: 0);
+                RandomAccess.FlushToDisk(handle);
             }
 
             File.Move(temp, path, overwrite: true);
@@ -33,9 +34,9 @@ internal static class DurableFile
             throw;
         }
 
-        if (!string.IsNullOrEmpty(folder))
+        if (nativeFolder != null)
         {
-            DirectorySync.TrySync(folder);
+            DirectorySync.TrySync(nativeFolder);
         }
     }
 

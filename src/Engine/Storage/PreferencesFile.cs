@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -25,7 +24,7 @@ internal static class PreferencesFile
     private const string FloatName = "float";
     private const string StringName = "string";
 
-    private static readonly JsonWriterOptions s_writerOptions = new()
+    internal static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         // The file is ours alone, never embedded in HTML: keep non-ASCII text readable.
@@ -39,52 +38,38 @@ internal static class PreferencesFile
         AllowTrailingCommas = false,
     };
 
-    public static byte[] Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    /// <summary>Writes the whole file through <paramref name="writer"/>, which the caller has reset onto its buffer.</summary>
+    internal static void WriteTo(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values, ReadOnlySpan<string> sortedKeys)
     {
-        // Sorted so that the same content always gives the same bytes.
-        var keys = new string[values.Count];
-        var i = 0;
-        foreach (var key in values.Keys)
+        writer.WriteStartObject();
+        writer.WriteNumber(VersionName, CurrentVersion);
+        writer.WriteStartObject(ValuesName);
+        foreach (var key in sortedKeys)
         {
-            keys[i++] = key;
-        }
-
-        Array.Sort(keys, StringComparer.Ordinal);
-
-        var buffer = new ArrayBufferWriter<byte>(64 + (values.Count * 40));
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber(VersionName, CurrentVersion);
-            writer.WriteStartObject(ValuesName);
-            foreach (var key in keys)
+            var value = values[key];
+            writer.WriteStartObject(key);
+            switch (value.Kind)
             {
-                var value = values[key];
-                writer.WriteStartObject(key);
-                switch (value.Kind)
-                {
-                    case PreferenceKind.Int:
-                        writer.WriteNumber(IntName, value.Int);
-                        break;
-                    case PreferenceKind.Float when float.IsFinite(value.Float):
-                        writer.WriteNumber(FloatName, value.Float);
-                        break;
-                    case PreferenceKind.Float:
-                        writer.WriteString(FloatName, PreferenceConversion.NonFiniteText(value.Float));
-                        break;
-                    default:
-                        writer.WriteString(StringName, value.String);
-                        break;
-                }
-
-                writer.WriteEndObject();
+                case PreferenceKind.Int:
+                    writer.WriteNumber(IntName, value.Int);
+                    break;
+                case PreferenceKind.Float when float.IsFinite(value.Float):
+                    writer.WriteNumber(FloatName, value.Float);
+                    break;
+                case PreferenceKind.Float:
+                    writer.WriteString(FloatName, PreferenceConversion.NonFiniteText(value.Float));
+                    break;
+                default:
+                    writer.WriteString(StringName, value.String);
+                    break;
             }
 
             writer.WriteEndObject();
-            writer.WriteEndObject();
         }
 
-        return buffer.WrittenSpan.ToArray();
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
     }
 
     /// <summary>Reads a whole file into <paramref name="values"/>. Returns false, saying what is wrong, only when

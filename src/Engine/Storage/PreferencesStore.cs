@@ -31,6 +31,12 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly TimeProvider _time;
 
+    // Kept for the flush after every change: the serializer's buffers and the names of the files it writes.
+    private readonly PreferencesFileWriter? _writer;
+    private readonly string? _tempPath;
+    private readonly string? _folder;
+    private readonly byte[]? _nativeFolder;
+
     // Kinds and keys already reported as read through a conversion, so a value read every frame logs once.
     private readonly HashSet<(PreferenceKind Kind, string Key)> _reported = new();
 
@@ -55,6 +61,10 @@ public sealed class PreferencesStore : IFlushable, IDisposable
 
         FilePath = Path.GetFullPath(filePath);
         _time = time ?? TimeProvider.System;
+        _writer = new PreferencesFileWriter();
+        _tempPath = FilePath + DurableFile.TempSuffix;
+        _folder = Path.GetDirectoryName(FilePath);
+        _nativeFolder = string.IsNullOrEmpty(_folder) ? null : DirectorySync.NativePath(_folder);
         ClaimFolder();
         Load();
     }
@@ -83,7 +93,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         : PreferencesHealth.Saving;
 
     /// <summary>The folder of the file; none for an in-memory store.</summary>
-    public string? Folder => FilePath == null ? null : Path.GetDirectoryName(FilePath);
+    public string? Folder => _folder;
 
     public int Count => _values.Count;
 
@@ -178,7 +188,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
 
         try
         {
-            DurableFile.Replace(FilePath, PreferencesFile.Write(_values));
+            DurableFile.Replace(FilePath, _tempPath!, _folder, _nativeFolder, _writer!.Write(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -336,7 +346,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         var owned = _lock != null;
         if (owned)
         {
-            RemoveLeftoverTemp(path);
+            RemoveLeftoverTemp();
         }
 
         byte[] bytes;
@@ -392,10 +402,10 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         }
     }
 
-    private static void RemoveLeftoverTemp(string path)
+    private void RemoveLeftoverTemp()
     {
         // An interrupted save leaves only the temporary file behind; the real file still holds the last good content.
-        var temp = path + DurableFile.TempSuffix;
+        var temp = _tempPath!;
         try
         {
             if (File.Exists(temp))

@@ -202,6 +202,41 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void EachSaveWritesExactlyItsContentAfterTheStoreGrewAndShrank()
+    {
+        // A save reuses the buffers of the one before: nothing of a longer earlier file may remain in it.
+        using var store = new PreferencesStore(_folder.PrefsFile);
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetString("K" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture), new string('v', 50));
+        }
+
+        store.Save();
+        for (var i = 0; i < 200; i++)
+        {
+            if (i != 7 && i != 150)
+            {
+                store.DeleteKey("K" + i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        store.SetInt("A", 1);
+        store.Save();
+
+        using var fresh = new TempFolder();
+        using (var twin = new PreferencesStore(fresh.PrefsFile))
+        {
+            twin.SetString("K150", new string('v', 50));
+            twin.SetInt("A", 1);
+            twin.SetString("K007", new string('v', 50));
+            twin.Save();
+        }
+
+        Assert.Equal(File.ReadAllBytes(fresh.PrefsFile), File.ReadAllBytes(_folder.PrefsFile));
+        Assert.Equal(3, new PreferencesStore(_folder.PrefsFile).Count);
+    }
+
+    [Fact]
     public void FirstSaveCreatesTheFolderAndFileAndLeavesNoTemporaryFile()
     {
         var nested = Path.Combine(_folder.Path, "new", "data");
