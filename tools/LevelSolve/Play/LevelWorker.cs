@@ -268,8 +268,9 @@ internal sealed class LevelWorker : IDisposable
     }
 
     // A sensible player's item, pressed through its button: the bomb when the stack nears the dead line and a
-    // brick's removal scores better than the board, the freeze a little earlier, extra time when the clock is
-    // low. Each kind at most once between two shots, and only while the purse pays for it. True when used.
+    // brick's removal scores better than the board, extra time when the clock is low, the freeze when the stack
+    // nears the dead line of a board that descends at all (its animation costs clock time, so time comes
+    // first). Each kind at most once between two shots, and only while the purse pays for it. True when used.
     private bool UseItem(HeadlessHost host, BoardModel real, BoardModel predicted, Goal goal, int rows, ItemUse use, ref float time)
     {
         var items = ItemManager.Instance;
@@ -290,22 +291,29 @@ internal sealed class LevelWorker : IDisposable
 
                 Tap(host, Game.m_BricksDic[column][row].Node, ref time);
                 predicted.CopyFrom(real);
+                if (Game.State == GameState.UseItem && !items.m_IsTweener)
+                {
+                    // The brick was not taken: the button again cancels, as a player would, rather than wait.
+                    Tap(host, items.m_ExplosionOneItem.Node, ref time);
+                    return true;
+                }
+
                 predicted.Remove(column, row);
                 use.Paid(data.Money, before, ItemManager.BombItemId);
                 return true;
             }
         }
 
-        if (!use.Frozen && rows - real.MaxHeight <= 3 && data.ItemMoveStopTimer <= 0 && use.CanPay(m_Settings.Coins, items.m_MoveStopItem!.Price))
-        {
-            use.Frozen = true;
-            return Press(host, items.m_MoveStopItem.Node, real, predicted, use, ItemManager.FreezeItemId, ref time);
-        }
-
         if (!use.Timed && Game.GameTime < LowClock && !goal.Met(real) && use.CanPay(m_Settings.Coins, items.m_AddTimeItem!.Price))
         {
             use.Timed = true;
             return Press(host, items.m_AddTimeItem.Node, real, predicted, use, ItemManager.TimeItemId, ref time);
+        }
+
+        if (!use.Frozen && Levels.CurLevelSpeed > 0 && rows - real.MaxHeight <= 2 && data.ItemMoveStopTimer <= 0 && use.CanPay(m_Settings.Coins, items.m_MoveStopItem!.Price))
+        {
+            use.Frozen = true;
+            return Press(host, items.m_MoveStopItem.Node, real, predicted, use, ItemManager.FreezeItemId, ref time);
         }
 
         return false;
