@@ -55,7 +55,8 @@ public class SolveRunTests
     [Theory]
     [InlineData("--runs", "0")]
     [InlineData("--continues", "1")]
-    [InlineData("--items", "on")]
+    [InlineData("--items", "maybe")]
+    [InlineData("--coins", "-1")]
     [InlineData("--policy", "best")]
     [InlineData("--workers", "x")]
     public void A_bad_argument_is_named_and_exits_2(string option, string value)

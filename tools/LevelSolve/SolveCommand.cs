@@ -29,8 +29,9 @@ internal static class SolveCommand
         policy.AcceptOnlyFromAmong("random", "greedy", "lookahead");
         var think = new Option<float>("--think") { Description = "seconds spent aiming each shot; the level clock runs meanwhile", DefaultValueFactory = _ => 0.5f };
         var continues = Int("--continues", 0, "continues taken per attempt: 0 or 2");
-        var items = new Option<string>("--items") { Description = "items: only \"off\" for now (items are not built yet)", DefaultValueFactory = _ => "off" };
-        items.AcceptOnlyFromAmong("off");
+        var items = new Option<string>("--items") { Description = "items: \"on\" lets the player use extra time, freeze and the bomb, bought from --coins; \"off\" plays without", DefaultValueFactory = _ => "off" };
+        items.AcceptOnlyFromAmong("on", "off");
+        var coins = Int("--coins", 300, "coins each attempt has to buy items with (--items on)");
         var workers = Int("--workers", Math.Clamp(Environment.ProcessorCount, 1, 8), "worker processes, one game each");
         var seed = Int("--seed", 1, "seed of every random pool; the same seed gives the same files");
         var outDir = new Option<string>("--out") { Description = "folder for the report", DefaultValueFactory = _ => "levelsolve" };
@@ -46,6 +47,7 @@ internal static class SolveCommand
         Validate(runs, v => v >= 1, "must be at least 1");
         Validate(workers, v => v is >= 1 and <= 64, "must be 1 to 64");
         Validate(continues, v => v is 0 or 2, "must be 0 or 2");
+        Validate(coins, v => v >= 0, "must be 0 or more");
         think.Validators.Add(r =>
         {
             if (r.Tokens.Count > 0 && !float.TryParse(r.Tokens[0].Value, NumberStyles.Float, Inv, out _))
@@ -60,7 +62,7 @@ internal static class SolveCommand
             }
         });
 
-        var shared = new Option[] { policy, think, continues, items, seed, assets, dataDir, failLevel, dieLevel };
+        var shared = new Option[] { policy, think, continues, items, coins, seed, assets, dataDir, failLevel, dieLevel };
         var root = new RootCommand("Plays the game's levels headless, many seeded times each, and writes each level's difficulty as CSV, JSON, a Markdown summary and a chart.");
         foreach (var o in new Option[] { from, to, runs, workers, outDir })
         {
@@ -117,6 +119,8 @@ internal static class SolveCommand
                 Think = parse.GetValue(think),
                 Continues = parse.GetValue(continues),
                 Seed = parse.GetValue(seed),
+                Items = parse.GetValue(items) == "on",
+                Coins = parse.GetValue(coins),
                 FailLevel = parse.GetValue(failLevel),
                 DieLevel = parse.GetValue(dieLevel),
             };
@@ -129,6 +133,7 @@ internal static class SolveCommand
             var workerArgs = new List<string>
         {
             "--policy", parse.GetValue(policy)!, "--think", settings.Think.ToString(Inv), "--continues", settings.Continues.ToString(Inv),
+            "--items", settings.Items ? "on" : "off", "--coins", settings.Coins.ToString(Inv),
             "--seed", settings.Seed.ToString(Inv), "--assets", settings.Assets, "--data-dir", settings.DataDir,
             "--fail-level", settings.FailLevel.ToString(Inv), "--die-level", settings.DieLevel.ToString(Inv),
         };
@@ -137,8 +142,8 @@ internal static class SolveCommand
             try
             {
                 return command == classic
-                    ? Classic(coordinator, parse.GetValue(rounds), dir, Settings(parse.GetValue(policy)!, settings), output)
-                    : Levels(coordinator, parse.GetValue(from), parse.GetValue(to), parse.GetValue(runs), dir, Settings(parse.GetValue(policy)!, settings), output, error);
+                    ? Classic(coordinator, parse.GetValue(rounds), dir, Settings(parse.GetValue(policy)!, settings with { Items = false }), output)
+                    : Levels(coordinator, parse.GetValue(from), parse.GetValue(to), parse.GetValue(runs), settings.Items, dir, Settings(parse.GetValue(policy)!, settings), output, error);
             }
             finally
             {
@@ -147,7 +152,7 @@ internal static class SolveCommand
         }
     }
 
-    private static int Levels(Coordinator coordinator, int from, int to, int runs, string dir, string settings, TextWriter output, TextWriter error)
+    private static int Levels(Coordinator coordinator, int from, int to, int runs, bool items, string dir, string settings, TextWriter output, TextWriter error)
     {
         if (to < from)
         {
@@ -171,7 +176,7 @@ internal static class SolveCommand
             stats.Add(LevelStats.Of(info, attempts));
         }
 
-        ReportWriter.Write(dir, stats, settings + string.Create(Inv, $", levels {from} to {to}, {runs} runs each"));
+        ReportWriter.Write(dir, stats, items, settings + string.Create(Inv, $", levels {from} to {to}, {runs} runs each"));
         File.WriteAllLines(Path.Combine(dir, "model-diffs.txt"), coordinator.Attempts.SelectMany(a => a.Diffs));
         var troubled = stats.Any(s => s.Crashes > 0 || s.Stuck > 0);
         output.WriteLine(string.Create(Inv, $"{stats.Count} levels, {stats.Sum(s => s.Runs)} attempts, {stats.Sum(s => s.Wins)} won; report in {Path.GetFullPath(dir)}"));
@@ -219,7 +224,7 @@ internal static class SolveCommand
     }
 
     private static string Settings(string policy, WorkerSettings s) =>
-        string.Create(Inv, $"Policy {policy}, think {s.Think} s, continues {s.Continues}, items off, seed {s.Seed}");
+        string.Create(Inv, $"Policy {policy}, think {s.Think} s, continues {s.Continues}, {(s.Items ? "items on, " + s.Coins + " coins" : "items off")}, seed {s.Seed}");
 
     private static Option<int> Int(string name, int value, string description) =>
         new(name) { Description = description, DefaultValueFactory = _ => value };

@@ -113,6 +113,28 @@ internal sealed class BoardModel
         return true;
     }
 
+    /// <summary>
+    /// Blows up the brick at (<paramref name="column"/>, <paramref name="row"/>): its column closes up and the
+    /// merges that follow resolve with ties toward that column, as after a shot into it.
+    /// </summary>
+    public bool Remove(int column, int row)
+    {
+        Merges = 0;
+        if (column < 0 || column >= Width || row < 0 || row >= m_Heights[column])
+        {
+            return false;
+        }
+
+        for (var r = row + 1; r < m_Heights[column]; r++)
+        {
+            m_Cells[column, r - 1] = m_Cells[column, r];
+        }
+
+        m_Heights[column]--;
+        Settle(column);
+        return true;
+    }
+
     /// <summary>Merge passes until nothing merges; <paramref name="lastShot"/> breaks horizontal ties.</summary>
     public void Settle(int lastShot)
     {

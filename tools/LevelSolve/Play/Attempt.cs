@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 namespace Zenpile.Tools.LevelSolve.Play;
 
 /// <summary>One attempt at a level (or one classic round), as a worker reports it on its own line.</summary>
@@ -22,6 +23,18 @@ internal sealed record Attempt
     public int Score { get; init; }
 
     public int Largest { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int TimeItems { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int FreezeItems { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int BombItems { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int CoinsSpent { get; init; }
 
     /// <summary>The model's differences from the game, one line each (the first 20 of the attempt).</summary>
     public IReadOnlyList<string> Diffs { get; init; } = [];

@@ -21,6 +21,9 @@ internal sealed class LevelWorker : IDisposable
     private const int ShotCap = 3000;
     private const int MaxDumped = 20;
 
+    // Seconds left at which a player buys extra time.
+    private const float LowClock = 8f;
+
     private readonly WorkerSettings m_Settings;
     private HeadlessHost? m_Host;
     private readonly List<string> m_Diffs = new();
@@ -164,7 +167,7 @@ internal sealed class LevelWorker : IDisposable
     {
         var host = m_Host!;
         var seed = m_Settings.AttemptSeed(level, run);
-        Enter(host, level, seed);
+        Enter(host, level, seed, m_Settings.Items);
         if (level == m_Settings.FailLevel)
         {
             throw new InvalidOperationException("failure injected at level " + level);
@@ -180,6 +183,7 @@ internal sealed class LevelWorker : IDisposable
         var continues = 0;
         var revived = false;
         var time = 0f;
+        var use = new ItemUse(width);
 
         if (!host.StepUntil(() => Game.State == GameState.StartWait && !UI.UIState(), StuckSeconds))
         {
@@ -204,6 +208,13 @@ internal sealed class LevelWorker : IDisposable
                     _ = Same(real.Describe(), predicted, ref diffs, ref firstDiff, level, run, shots);
                 }
 
+                if (m_Settings.Items && UseItem(host, real, predicted, goal, rows, use, ref time))
+                {
+                    // The item's effect settles first; the next turn checks the board and may shoot or use another.
+                    continue;
+                }
+
+                use.NewShot();
                 var value = Game.m_Next!.Value;
                 var column = policy.Choose(real, goal, value, Game.m_Next.NextValue, rows);
                 predicted.CopyFrom(real);
@@ -245,15 +256,83 @@ internal sealed class LevelWorker : IDisposable
                         _ = Same(ReadDescribe(), predicted, ref diffs, ref firstDiff, level, run, shots);
                     }
 
-                    return new Attempt { Level = level, Run = run, Outcome = Outcome.Won, Shots = shots, Continues = continues, Seconds = time };
+                    return new Attempt { Level = level, Run = run, Outcome = Outcome.Won, Shots = shots, Continues = continues, Seconds = time, TimeItems = use.Time, FreezeItems = use.Freeze, BombItems = use.Bomb, CoinsSpent = use.Spent };
                 }
 
                 var outcome = Game.GameTime < 0 ? Outcome.LostTime : Outcome.LostDeadLine;
-                return new Attempt { Level = level, Run = run, Outcome = outcome, Shots = shots, Continues = continues, Seconds = time };
+                return new Attempt { Level = level, Run = run, Outcome = outcome, Shots = shots, Continues = continues, Seconds = time, TimeItems = use.Time, FreezeItems = use.Freeze, BombItems = use.Bomb, CoinsSpent = use.Spent };
             }
 
             return Stuck(level, run, "no aiming within " + StuckSeconds + " s of game time, state " + Game.State) with { Shots = shots, Continues = continues };
         }
+    }
+
+    // A sensible player's item, pressed through its button: the bomb when the stack nears the dead line and a
+    // brick's removal scores better than the board, extra time when the clock is low, the freeze when the stack
+    // nears the dead line of a board that descends at all (its animation costs clock time, so time comes
+    // first). Each kind at most once between two shots, and only while the purse pays for it. True when used.
+    private bool UseItem(HeadlessHost host, BoardModel real, BoardModel predicted, Goal goal, int rows, ItemUse use, ref float time)
+    {
+        var items = ItemManager.Instance;
+        var data = GameDataManager.Instance;
+        if (!use.Bombed && rows - real.MaxHeight <= 2 && use.CanPay(m_Settings.Coins, items.m_ExplosionOneItem!.Price))
+        {
+            var current = goal.Score(real);
+            var (column, row) = use.BestRemoval(real, goal, out var score);
+            if (column >= 0 && score > current)
+            {
+                use.Bombed = true;
+                var before = data.Money;
+                Tap(host, items.m_ExplosionOneItem.Node, ref time);
+                if (Game.State != GameState.UseItem)
+                {
+                    return false;
+                }
+
+                Tap(host, Game.m_BricksDic[column][row].Node, ref time);
+                predicted.CopyFrom(real);
+                if (Game.State == GameState.UseItem && !items.m_IsTweener)
+                {
+                    // The brick was not taken: the button again cancels, as a player would, rather than wait.
+                    Tap(host, items.m_ExplosionOneItem.Node, ref time);
+                    return true;
+                }
+
+                predicted.Remove(column, row);
+                use.Paid(data.Money, before, ItemManager.BombItemId);
+                return true;
+            }
+        }
+
+        if (!use.Timed && Game.GameTime < LowClock && !goal.Met(real) && use.CanPay(m_Settings.Coins, items.m_AddTimeItem!.Price))
+        {
+            use.Timed = true;
+            return Press(host, items.m_AddTimeItem.Node, real, predicted, use, ItemManager.TimeItemId, ref time);
+        }
+
+        if (!use.Frozen && Levels.CurLevelSpeed > 0 && rows - real.MaxHeight <= 2 && data.ItemMoveStopTimer <= 0 && use.CanPay(m_Settings.Coins, items.m_MoveStopItem!.Price))
+        {
+            use.Frozen = true;
+            return Press(host, items.m_MoveStopItem.Node, real, predicted, use, ItemManager.FreezeItemId, ref time);
+        }
+
+        return false;
+    }
+
+    // Extra time and the freeze leave the board as it is.
+    private static bool Press(HeadlessHost host, Node button, BoardModel real, BoardModel predicted, ItemUse use, int id, ref float time)
+    {
+        var before = GameDataManager.Instance.Money;
+        Tap(host, button, ref time);
+        predicted.CopyFrom(real);
+        use.Paid(GameDataManager.Instance.Money, before, id);
+        return Game.State == GameState.UseItem;
+    }
+
+    private static void Tap(HeadlessHost host, Node node, ref float time)
+    {
+        host.Tap(node.TransformPoint(node.LocalRect.Center));
+        time += 2 * host.FixedStep;
     }
 
     // Frames until the player may aim, the continue panel asks, or the round is over.
@@ -364,7 +443,7 @@ internal sealed class LevelWorker : IDisposable
     // Into the level through the level select: from the home panel (or the last round's game-over panel) to
     // the level's button, with the attempt's own random sources in place first. Level 0, the item tutorial's
     // level, has no button; it is set up as the game's own flow sets it up.
-    private static void Enter(HeadlessHost host, int level, int seed)
+    private static void Enter(HeadlessHost host, int level, int seed, bool items)
     {
         var data = GameDataManager.Instance;
         var states = GamingStateManager.Instance;
@@ -402,6 +481,14 @@ internal sealed class LevelWorker : IDisposable
 
         // Every attempt is a new game: no continue used yet, enough coins for those the run may take.
         states.m_ContinueGame = 0;
+        if (items)
+        {
+            // No stock: every item is bought, from the purse the worker keeps.
+            for (var i = 0; i < data.m_itemNumList.Count; i++)
+            {
+                data.m_itemNumList[i] = 0;
+            }
+        }
     }
 
     private static Attempt Stuck(int level, int run, string what) => new() { Level = level, Run = run, Outcome = Outcome.Stuck, Detail = what };

@@ -17,6 +17,12 @@ internal sealed record WorkerSettings
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>Whether the player may use items, bought from <see cref="Coins"/>.</summary>
+    public bool Items { get; init; }
+
+    /// <summary>The coins each attempt starts with for items.</summary>
+    public int Coins { get; init; } = 300;
+
     /// <summary>A level at which the worker throws on purpose, to show a crash costs one row; -1 for none.</summary>
     public int FailLevel { get; init; } = -1;
 

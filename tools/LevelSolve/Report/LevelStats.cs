@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zenpile.Tools.LevelSolve.Play;
 
 namespace Zenpile.Tools.LevelSolve.Report;
@@ -34,6 +35,18 @@ internal sealed record LevelStats
 
     public int Continues { get; init; }
 
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int TimeItems { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int FreezeItems { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int BombItems { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int CoinsSpent { get; init; }
+
     public int ModelDiffs { get; init; }
 
     public int ErrorLines { get; init; }
@@ -65,6 +78,10 @@ internal sealed record LevelStats
             LostDeadLine = played.Count(a => a.Outcome == Outcome.LostDeadLine),
             LostTime = played.Count(a => a.Outcome == Outcome.LostTime),
             Continues = played.Sum(a => a.Continues),
+            TimeItems = played.Sum(a => a.TimeItems),
+            FreezeItems = played.Sum(a => a.FreezeItems),
+            BombItems = played.Sum(a => a.BombItems),
+            CoinsSpent = played.Sum(a => a.CoinsSpent),
             ModelDiffs = played.Sum(a => a.ModelDiffs),
             ErrorLines = attempts.Sum(a => a.ErrorLines),
             Crashes = played.Count(a => a.Outcome == Outcome.Crash),

@@ -56,32 +56,39 @@ internal static class ReportWriter
         return flags;
     }
 
-    public static void Write(string dir, IReadOnlyList<LevelStats> levels, string settings)
+    public static void Write(string dir, IReadOnlyList<LevelStats> levels, bool items, string settings)
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, "levels.csv"), Csv(levels));
+        File.WriteAllText(Path.Combine(dir, "levels.csv"), Csv(levels, items));
         File.WriteAllText(Path.Combine(dir, "levels.json"), JsonSerializer.Serialize(levels, new JsonSerializerOptions(WorkerLoop.Json) { WriteIndented = true, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals }));
-        File.WriteAllText(Path.Combine(dir, "summary.md"), Summary(levels, settings));
+        File.WriteAllText(Path.Combine(dir, "summary.md"), Summary(levels, items, settings));
         Chart.Levels(Path.Combine(dir, "levels.png"), levels);
     }
 
-    public static string Csv(IReadOnlyList<LevelStats> levels)
+    // The item columns come only with items on, so a run without items writes the same file as before them.
+    public static string Csv(IReadOnlyList<LevelStats> levels, bool items)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("level,width,mission,target,speed,time,flags,invalid,runs,wins,win_rate,win_low95,win_high95,shots_median,shots_p10,shots_p90,lost_deadline,lost_time,continues,model_diffs,error_lines,crashes,stuck");
+        sb.Append("level,width,mission,target,speed,time,flags,invalid,runs,wins,win_rate,win_low95,win_high95,shots_median,shots_p10,shots_p90,lost_deadline,lost_time,continues,model_diffs,error_lines,crashes,stuck");
+        sb.AppendLine(items ? ",time_items,freeze_items,bomb_items,coins_spent" : "");
         foreach (var s in levels)
         {
             var i = s.Info;
             sb.Append(Inv, $"{i.Level},{i.Width},{i.Mission},{Quote(i.Target)},{i.Speed},{i.Time},{i.Flags},{(s.Invalid ? 1 : 0)},{s.Runs},{s.Wins},");
             sb.Append(Inv, $"{s.WinRate:F4},{s.Low:F4},{s.High:F4},{Num(s.MedianShots)},{Num(s.P10Shots)},{Num(s.P90Shots)},");
             sb.Append(Inv, $"{s.LostDeadLine},{s.LostTime},{s.Continues},{s.ModelDiffs},{s.ErrorLines},{s.Crashes},{s.Stuck}");
+            if (items)
+            {
+                sb.Append(Inv, $",{s.TimeItems},{s.FreezeItems},{s.BombItems},{s.CoinsSpent}");
+            }
+
             sb.AppendLine();
         }
 
         return sb.ToString();
     }
 
-    private static string Summary(IReadOnlyList<LevelStats> levels, string settings)
+    private static string Summary(IReadOnlyList<LevelStats> levels, bool items, string settings)
     {
         var sb = new StringBuilder();
         var played = levels.Where(l => !l.Invalid).ToList();
@@ -90,6 +97,11 @@ internal static class ReportWriter
         sb.AppendLine(Inv, $"- levels: {levels.Count} ({levels.Count - played.Count} invalid)");
         sb.AppendLine(Inv, $"- attempts: {played.Sum(l => l.Runs)}, won {played.Sum(l => l.Wins)}, shots {played.Sum(l => l.Shots)}");
         sb.AppendLine(Inv, $"- model differences: {played.Sum(l => l.ModelDiffs)}, error lines: {levels.Sum(l => l.ErrorLines)}, crashes: {played.Sum(l => l.Crashes)}, stuck: {played.Sum(l => l.Stuck)}");
+        if (items)
+        {
+            sb.AppendLine(Inv, $"- items used: extra time {played.Sum(l => l.TimeItems)}, freeze {played.Sum(l => l.FreezeItems)}, bomb {played.Sum(l => l.BombItems)}; coins spent {played.Sum(l => l.CoinsSpent)}");
+        }
+
         sb.AppendLine().AppendLine("## Flagged").AppendLine();
         var flags = Flags(levels);
         if (flags.Count == 0)
@@ -103,17 +115,17 @@ internal static class ReportWriter
         }
 
         sb.AppendLine().AppendLine("## Levels").AppendLine();
-        sb.AppendLine("| level | width | mission | target | won | 95 % | shots (p10 / median / p90) | dead line | time | continues |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| level | width | mission | target | won | 95 % | shots (p10 / median / p90) | dead line | time | continues |" + (items ? " time items | freeze items | bomb items | coins |" : ""));
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|" + (items ? "---|---|---|---|" : ""));
         foreach (var s in levels)
         {
             if (s.Invalid)
             {
-                sb.AppendLine(Inv, $"| {s.Info.Level} | | invalid | | | | | | | |");
+                sb.AppendLine(Inv, $"| {s.Info.Level} | | invalid | | | | | | | |{(items ? " | | | |" : "")}");
                 continue;
             }
 
-            sb.AppendLine(Inv, $"| {s.Info.Level} | {s.Info.Width} | {s.Info.Mission} | {s.Info.Target} | {s.WinRate:P0} | {s.Low:P0}–{s.High:P0} | {Num(s.P10Shots)} / {Num(s.MedianShots)} / {Num(s.P90Shots)} | {s.LostDeadLine} | {s.LostTime} | {s.Continues} |");
+            sb.AppendLine(Inv, $"| {s.Info.Level} | {s.Info.Width} | {s.Info.Mission} | {s.Info.Target} | {s.WinRate:P0} | {s.Low:P0}–{s.High:P0} | {Num(s.P10Shots)} / {Num(s.MedianShots)} / {Num(s.P90Shots)} | {s.LostDeadLine} | {s.LostTime} | {s.Continues} |{(items ? string.Create(Inv, $" {s.TimeItems} | {s.FreezeItems} | {s.BombItems} | {s.CoinsSpent} |") : "")}");
         }
 
         return sb.ToString();
