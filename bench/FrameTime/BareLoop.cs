@@ -23,9 +23,7 @@ internal static class BareLoop
         }
 
         var dot = Load(Path.Combine(assets, "UI", "dot.png"));
-        var codepoints = Enumerable.Range(32, 95).ToArray();
-        var font = fontFile != null ? RL.LoadFontFromMemory(Path.GetExtension(fontFile), File.ReadAllBytes(fontFile), 96, codepoints, codepoints.Length) : RL.GetFontDefault();
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var font = fontFile != null ? LoadFont(File.ReadAllBytes(fontFile)) : RL.GetFontDefault();
 
         var rng = new Random(1);
         var particles = new Vector3[BusyScene.Particles];
@@ -123,11 +121,38 @@ internal static class BareLoop
 
     private static Texture2D Load(string file)
     {
+        // As the engine prepares a picture: the smaller levels made on the CPU before the upload, not by
+        // the driver afterwards (on a software GL that pass stalls the main thread every frame).
         var image = RL.LoadImageFromMemory(".png", File.ReadAllBytes(file));
+        RL.ImageMipmaps(ref image);
         var tex = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        RL.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    /// <summary>The font as the engine rasterises its Latin face: the same size, padding and packing.</summary>
+    private static unsafe Font LoadFont(byte[] fileData)
+    {
+        const int size = 96;
+        const int padding = 4;
+        var codepoints = Enumerable.Range(32, 95).ToArray();
+        fixed (byte* data = fileData)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = RL.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return RL.GetFontDefault();
+            }
+
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+            var texture = RL.LoadTextureFromImage(atlas);
+            RL.UnloadImage(atlas);
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs, Texture = texture };
+        }
     }
 }

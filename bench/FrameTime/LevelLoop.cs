@@ -48,6 +48,8 @@ internal static class LevelLoop
         var measureFrom = double.MaxValue;
         var nextMerge = 0.0;
         var measuring = false;
+        var process = Process.GetCurrentProcess();
+        var cpuStart = TimeSpan.Zero;
         host.Run(scene =>
         {
             AppSceneBuilder.Build(scene);
@@ -86,6 +88,7 @@ internal static class LevelLoop
                 if (now >= measureFrom && !measuring)
                 {
                     measuring = true;
+                    cpuStart = process.TotalProcessorTime;
                     frameWatch.Restart();
                     return;
                 }
@@ -93,6 +96,7 @@ internal static class LevelLoop
                 if (measuring)
                 {
                     m.FrameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
+                    m.CpuMsPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / m.FrameMs.Count;
                     frameWatch.Restart();
                 }
             };

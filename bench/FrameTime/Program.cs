@@ -106,7 +106,7 @@ if (level)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"level screen, width {width}, {skin}, {(still ? "board at rest" : "a chain of merges running")}, window {size.W}x{size.H}"));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"  60 fps cap: {run["frames"]:F0} frames, frame median {run["median"]:F2} ms, p99 {run["p99"]:F2} ms ({1000 / run["median"]:F1} fps); work before swap median {run["workMedian"]:F2} ms, p99 {run["workP99"]:F2} ms"));
+        $"  60 fps cap: {run["frames"]:F0} frames, frame median {run["median"]:F2} ms, p99 {run["p99"]:F2} ms ({1000 / run["median"]:F1} fps); work before swap median {run["workMedian"]:F2} ms, p99 {run["workP99"]:F2} ms; process CPU per frame {run["cpu"]:F2} ms"));
     return 0;
 }
 

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Zenpile.Engine.Raylib;
 
 /// <summary>Uploads pictures to the GPU and loads sounds into the audio device (when there is one).</summary>
-internal sealed class RaylibAssetFactory : IAssetFactory
+internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
 {
     public Texture? CreateTexture(string name, byte[] fileBytes) =>
         DecodePicture(name, fileBytes) is { } decoded ? CreateTexture(name, decoded) : null;
@@ -18,10 +18,13 @@ internal sealed class RaylibAssetFactory : IAssetFactory
             return null;
         }
 
+        // Read before the smaller levels are appended to the pixels.
+        var isOpaque = OpaqueTextures.IsOpaque(image);
+
         // The smaller levels are made here, on the CPU of whichever thread decodes: on a software GL the
         // driver's own mipmap pass costs milliseconds per picture on the main thread.
         RL.ImageMipmaps(ref image);
-        return new Decoded(image, fileBytes);
+        return new Decoded(image, fileBytes, isOpaque);
     }
 
     public void ReleaseDecoded(object decoded)
@@ -55,6 +58,10 @@ internal sealed class RaylibAssetFactory : IAssetFactory
 
         RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (d.Opaque)
+        {
+            opaque.Add(texture.Id);
+        }
 
         // Pixels for alpha hit tests are decoded only if a hit test ever asks.
         return new Texture(name, texture.Width, texture.Height, () => Png.Decode(fileBytes)?.Rgba) { Native = texture };
@@ -87,6 +94,8 @@ internal sealed class RaylibAssetFactory : IAssetFactory
     {
         if (texture.Native is Texture2D native && native.Id != 0)
         {
+            // GL may hand the id to the next upload.
+            opaque.Remove(native.Id);
             RL.UnloadTexture(native);
             texture.Native = null;
         }

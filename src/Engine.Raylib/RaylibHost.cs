@@ -38,7 +38,8 @@ public sealed class RaylibHost : IDisposable
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var dataPath = DataFolder.Resolve(options.DataPath, options.DataFolderName);
         Scene = new Scene(options.CanvasSize);
-        Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory());
+        var opaque = new OpaqueTextures();
+        Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory(opaque));
 
         // Without a writable data folder the game still runs; its preferences then live in memory only.
         Preferences = dataPath != null ? PreferencesStore.Open(dataPath) : PreferencesStore.InMemory();
@@ -46,7 +47,7 @@ public sealed class RaylibHost : IDisposable
         Scene.Platform = _platform;
         Scene.Preferences = Preferences;
         Scene.Glyphs = _fonts;
-        _backend = new WindowBackend(options, _fonts);
+        _backend = new WindowBackend(options, _fonts, opaque);
         _core = new HostCore(Scene, _backend);
         _current = Scene.MakeCurrent();
     }

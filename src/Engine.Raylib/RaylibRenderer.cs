@@ -12,18 +12,30 @@ namespace Zenpile.Engine.Raylib;
 internal sealed class RaylibRenderer : IRenderer
 {
     private readonly FontLibrary _fonts;
+    private readonly OpaqueTextures _opaque;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private Matrix3x2 _canvasToScreen;
     private (int X, int Y, int W, int H) _canvasScissor;
+    private (int X, int Y, int W, int H) _groundRect;
+    private Raylib_cs.Color _ground;
+    private bool _groundPending;
 
-    public RaylibRenderer(FontLibrary fonts) => _fonts = fonts;
+    public RaylibRenderer(FontLibrary fonts, OpaqueTextures opaque)
+    {
+        _fonts = fonts;
+        _opaque = opaque;
+    }
 
     public IFontMetrics Fonts => _fonts;
 
     public int QuadCount { get; private set; }
 
-    /// <summary>Starts a frame: maps the canvas into the viewport's letterboxed rectangle and clips to it.</summary>
-    public void Begin(Viewport viewport)
+    /// <summary>
+    /// Starts a frame: maps the canvas into the viewport's letterboxed rectangle and clips to it. The canvas
+    /// is painted <paramref name="ground"/> just before the first thing that does not hide it, so a scene
+    /// whose first picture is an opaque backdrop over the whole canvas does not pay for those pixels twice.
+    /// </summary>
+    public void Begin(Viewport viewport, Raylib_cs.Color ground)
     {
         QuadCount = 0;
         var s = viewport.Scale;
@@ -31,29 +43,87 @@ internal sealed class RaylibRenderer : IRenderer
         _canvasToScreen = new Matrix3x2(s, 0, 0, -s, origin.X, origin.Y);
         _canvasScissor = ((int)MathF.Round(viewport.Offset.X), (int)MathF.Round(viewport.Offset.Y),
             (int)MathF.Round(viewport.CanvasSize.X * s), (int)MathF.Round(viewport.CanvasSize.Y * s));
+        _groundRect = ((int)viewport.Offset.X, (int)viewport.Offset.Y, (int)(viewport.CanvasSize.X * s), (int)(viewport.CanvasSize.Y * s));
+        _ground = ground;
+        _groundPending = true;
         _clips.Clear();
         RL.BeginScissorMode(_canvasScissor.X, _canvasScissor.Y, _canvasScissor.W, _canvasScissor.H);
     }
 
     public void End()
     {
+        PaintGround();
         RL.EndScissorMode();
     }
 
     public void DrawQuad(Texture? texture, RectF source, in Matrix3x2 world, RectF dest, Color color)
     {
-        if (texture?.Native is Texture2D tex)
+        var m = world * _canvasToScreen;
+        var native = texture?.Native as Texture2D?;
+        var id = native?.Id ?? Rlgl.GetTextureIdDefault();
+        if (ToByte(color.A) == 255 && (native == null ? texture == null : _opaque.Contains(id)) && CoversCanvas(m, dest))
         {
-            Emit(tex.Id, tex.Width, tex.Height, source, world * _canvasToScreen, dest, color);
+            // Every pixel under it is replaced by an opaque one: no ground first, and blending would only
+            // read the framebuffer to multiply it by zero.
+            _groundPending = false;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Emit(id, native?.Width ?? 1, native?.Height ?? 1, native == null ? new RectF(0, 0, 1, 1) : source, m, dest, color);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
+        PaintGround();
+        if (native is Texture2D tex)
+        {
+            Emit(tex.Id, tex.Width, tex.Height, source, m, dest, color);
         }
         else
         {
-            Emit(Rlgl.GetTextureIdDefault(), 1, 1, new RectF(0, 0, 1, 1), world * _canvasToScreen, dest, color);
+            Emit(Rlgl.GetTextureIdDefault(), 1, 1, new RectF(0, 0, 1, 1), m, dest, color);
         }
+    }
+
+    /// <summary>Whether the quad, unrotated and unclipped, spans the whole canvas and the ground rectangle.</summary>
+    private bool CoversCanvas(in Matrix3x2 m, RectF dest)
+    {
+        if (_clips.Count > 0 || m.M12 != 0 || m.M21 != 0)
+        {
+            return false;
+        }
+
+        var a = Vector2.Transform(new Vector2(dest.X, dest.YMax), m);
+        var b = Vector2.Transform(new Vector2(dest.XMax, dest.Y), m);
+        var x0 = MathF.Min(a.X, b.X);
+        var x1 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Min(a.Y, b.Y);
+        var y1 = MathF.Max(a.Y, b.Y);
+        var left = Math.Min(_canvasScissor.X, _groundRect.X);
+        var top = Math.Min(_canvasScissor.Y, _groundRect.Y);
+        var right = Math.Max(_canvasScissor.X + _canvasScissor.W, _groundRect.X + _groundRect.W);
+        var bottom = Math.Max(_canvasScissor.Y + _canvasScissor.H, _groundRect.Y + _groundRect.H);
+        return x0 <= left && y0 <= top && x1 >= right && y1 >= bottom;
+    }
+
+    /// <summary>Paints the canvas colour once, where and as the frame always did: unclipped, under everything.</summary>
+    private void PaintGround()
+    {
+        if (!_groundPending)
+        {
+            return;
+        }
+
+        _groundPending = false;
+        RL.EndScissorMode();
+        RL.DrawRectangle(_groundRect.X, _groundRect.Y, _groundRect.W, _groundRect.H, _ground);
+        var c = _clips.Count > 0 ? _clips.Peek() : _canvasScissor;
+        RL.BeginScissorMode(c.X, c.Y, c.W, c.H);
     }
 
     public void DrawText(ReadOnlySpan<char> text, float fontSize, float spacing, in Matrix3x2 world, Vector2 topLeft, Color color)
     {
+        PaintGround();
         var m = world * _canvasToScreen;
         var x = topLeft.X;
         for (var i = 0; i < text.Length; i++)

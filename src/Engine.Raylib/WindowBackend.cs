@@ -7,7 +7,7 @@ namespace Zenpile.Engine.Raylib;
 
 /// <summary>The window's part of the frame: raylib's clock, its key queue and mouse, and drawing the
 /// letterboxed canvas up to the point before the buffers are swapped.</summary>
-internal sealed class WindowBackend(HostOptions options, FontLibrary fonts) : IHostBackend
+internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, OpaqueTextures opaque) : IHostBackend
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] s_keys =
     [
@@ -21,7 +21,7 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts) : IH
     public float FrameTime => RL.GetFrameTime();
 
     /// <summary>Made once the window's GL context exists.</summary>
-    public void Open() => _renderer = new RaylibRenderer(fonts);
+    public void Open() => _renderer = new RaylibRenderer(fonts, opaque);
 
     public void ReadKeys(KeyInput keys)
     {
@@ -51,8 +51,9 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts) : IH
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(options.LetterboxColor));
         var v = scene.Viewport;
-        RL.DrawRectangle((int)v.Offset.X, (int)v.Offset.Y, (int)(v.CanvasSize.X * v.Scale), (int)(v.CanvasSize.Y * v.Scale), ToRaylib(options.CanvasClearColor));
-        _renderer!.Begin(v);
+
+        // The canvas's own colour is painted by the renderer, and only where the scene leaves it showing.
+        _renderer!.Begin(v, ToRaylib(options.CanvasClearColor));
         walk.Draw(scene, _renderer);
         _renderer.End();
         Rlgl.DrawRenderBatchActive();
