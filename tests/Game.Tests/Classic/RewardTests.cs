@@ -53,7 +53,52 @@ public sealed class RewardTests
         Assert.InRange(label.LocalPosition.Y, -57 + 280, -57 + 280 + 20);
 
         round.Host.StepSeconds(1.2f);
-        Assert.Equal(0, hits.ChildCount);
+        Assert.False(label.ActiveSelf);
+
+        // The finished label is the one the next merge shows, opaque again and with its new number.
+        var text = label.GetBehaviour<Text>()!;
+        Assert.Equal(0f, text.Alpha);
+        round.Game.ShowScoreTweener(64, Vector3.Zero);
+        Assert.Equal(1, hits.ChildCount);
+        Assert.True(label.ActiveSelf);
+        Assert.Equal("+64", text.Value);
+        Assert.Equal(1f, text.Alpha);
+        Assert.Equal(280f, label.LocalPosition.Y);
+
+        // While it flies, further merges get labels of their own, and every one comes back when done.
+        round.Game.ShowScoreTweener(8, Vector3.Zero);
+        round.Host.StepSeconds(0.3f);
+        round.Game.ShowScoreTweener(16, Vector3.Zero);
+        Assert.Equal(3, hits.ChildCount);
+        Assert.Equal(["+64", "+8", "+16"], Labels(hits, active: true));
+        round.Host.StepSeconds(1.2f);
+        Assert.Empty(Labels(hits, active: true));
+        Assert.Equal(3, ScoreHitManager.Instance.FreeCount);
+
+        // The next three reuse them, none twice, and the one shown last is drawn on top.
+        for (var i = 1; i <= 3; i++)
+        {
+            round.Game.ShowScoreTweener(i, Vector3.Zero);
+        }
+
+        Assert.Equal(3, hits.ChildCount);
+        Assert.Equal(3, ScoreHitManager.Instance.Created);
+        Assert.Equal(["+1", "+2", "+3"], Labels(hits, active: true));
+    }
+
+    private static List<string> Labels(Node hits, bool active)
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < hits.ChildCount; i++)
+        {
+            var child = hits.GetChild(i);
+            if (child.ActiveSelf == active)
+            {
+                shown.Add(child.GetBehaviour<Text>()!.Value);
+            }
+        }
+
+        return shown;
     }
 
     [Fact]
