@@ -22,8 +22,12 @@ public sealed class ScoreTweener : Behaviour
     /// <summary>True from the moment the label is handed out until its flight ends.</summary>
     internal bool InFlight { get; set; }
 
+    /// <summary>Flights flown so far; a reused label is a new label each time it is shown.</summary>
+    internal int Flights { get; private set; }
+
     public void Show(int number, Vector3 pos)
     {
+        Flights++;
         if (m_Score != null)
         {
             // A reused label starts as opaque as a fresh one did.
