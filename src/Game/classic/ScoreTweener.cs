@@ -17,6 +17,8 @@ public sealed class ScoreTweener : Behaviour
     private static readonly Dictionary<int, string> s_Texts = new();
 
     private Action? m_Finished;
+    private Tweener? m_Move;
+    private Tweener? m_Fade;
     private float m_StartAlpha = -1f;
 
     /// <summary>True from the moment the label is handed out until its flight ends.</summary>
@@ -51,12 +53,31 @@ public sealed class ScoreTweener : Behaviour
     public void Tweener()
     {
         var node = m_Score?.Node ?? Node;
-        m_Finished ??= Finish;
-        node.DOLocalMove(Node.LocalPosition + m_Offset, m_time).SetEase(Ease.OutCubic).OnComplete(m_Finished);
-        if (m_Score != null)
+
+        // The label keeps its two tweens and replays them; they are made again only after something killed them.
+        if (m_Move != null && m_Move.IsActive())
+        {
+            m_Move.Replay();
+        }
+        else
+        {
+            m_Finished ??= Finish;
+            m_Move = node.DOLocalMove(m_Offset, m_time).SetRelative().SetEase(Ease.OutCubic).SetAutoKill(false).OnComplete(m_Finished);
+        }
+
+        if (m_Score == null)
+        {
+            return;
+        }
+
+        if (m_Fade != null && m_Fade.IsActive())
+        {
+            m_Fade.Replay();
+        }
+        else
         {
             // Fades in the second half of the flight so the number reads first.
-            m_Score.DOFade(0f, m_time * 0.5f).SetDelay(m_time * 0.5f);
+            m_Fade = m_Score.DOFade(0f, m_time * 0.5f).SetDelay(m_time * 0.5f).SetAutoKill(false);
         }
     }
 

@@ -65,17 +65,25 @@ public sealed class RewardTests
         Assert.Equal(1f, text.Alpha);
         Assert.Equal(280f, label.LocalPosition.Y);
 
-        // While it flies, further merges get labels of their own, and every one comes back when done.
+        // While it flies, another merge gets a label of its own, which flies and fades exactly as the reused one.
         round.Game.ShowScoreTweener(8, Vector3.Zero);
-        round.Host.StepSeconds(0.3f);
-        round.Game.ShowScoreTweener(16, Vector3.Zero);
-        Assert.Equal(3, hits.ChildCount);
-        Assert.Equal(["+64", "+8", "+16"], Labels(hits, active: true));
-        round.Host.StepSeconds(1.2f);
-        Assert.Empty(Labels(hits, active: true));
-        Assert.Equal(3, ScoreHitManager.Instance.FreeCount);
+        var fresh = hits.GetChild(1);
+        Assert.NotSame(label, fresh);
+        var fading = false;
+        for (var i = 0; i < 300 && fresh.ActiveSelf; i++)
+        {
+            round.Host.Step();
+            Assert.Equal(fresh.LocalPosition, label.LocalPosition);
+            Assert.Equal(fresh.GetBehaviour<Text>()!.Alpha, text.Alpha);
+            Assert.Equal(fresh.ActiveSelf, label.ActiveSelf);
+            fading |= text.Alpha is > 0f and < 1f;
+        }
 
-        // The next three reuse them, none twice, and the one shown last is drawn on top.
+        Assert.True(fading);
+        Assert.Empty(Labels(hits, active: true));
+        Assert.Equal(2, ScoreHitManager.Instance.FreeCount);
+
+        // Three merges at once: the two waiting labels and one new, none handed out twice, the last shown on top.
         for (var i = 1; i <= 3; i++)
         {
             round.Game.ShowScoreTweener(i, Vector3.Zero);
