@@ -16,6 +16,7 @@ namespace Zenpile.Bench.Game;
 public class ScoreLabelFrameBench
 {
     private const int Rows = 4;
+    private const int ChainFrames = 60;
 
     private HeadlessHost m_Host = null!;
 
@@ -111,10 +112,14 @@ public class ScoreLabelFrameBench
         StartChain();
     }
 
-    /// <summary>One frame of a chain; when the chain has run out, the board is laid again outside the measurement.</summary>
-    [Benchmark]
+    /// <summary>
+    /// Frames of a chain at the real step, shown per frame: most frames only slide and fade, every few a merge
+    /// commits (score labels, effects, sounds). When the chain has run out, the board is laid again outside the
+    /// measurement.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = ChainFrames)]
     [InvocationCount(1)]
-    public void ChainFrame() => m_Host.Step();
+    public void ChainFrame() => m_Host.Step(ChainFrames);
 
     [IterationSetup(Target = nameof(ChainFrame))]
     public void KeepChainGoing()
