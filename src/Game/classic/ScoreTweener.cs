@@ -61,8 +61,10 @@ public sealed class ScoreTweener : Behaviour
         }
         else
         {
+            // A flight that something cuts short ends the label too, rather than leaving it frozen in the air.
             m_Finished ??= Finish;
-            m_Move = node.DOLocalMove(m_Offset, m_time).SetRelative().SetEase(Ease.OutCubic).SetAutoKill(false).OnComplete(m_Finished);
+            m_Move = node.DOLocalMove(m_Offset, m_time).SetRelative().SetEase(Ease.OutCubic).SetAutoKill(false)
+                .OnComplete(m_Finished).OnKill(m_Finished);
         }
 
         if (m_Score == null)

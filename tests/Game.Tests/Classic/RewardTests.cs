@@ -92,6 +92,18 @@ public sealed class RewardTests
         Assert.Equal(3, hits.ChildCount);
         Assert.Equal(3, ScoreHitManager.Instance.Created);
         Assert.Equal(["+1", "+2", "+3"], Labels(hits, active: true));
+
+        // A flight cut short hides its label and frees it; shown again, it flies with tweens made anew.
+        var top = hits.GetChild(2);
+        top.DOKill();
+        Assert.False(top.ActiveSelf);
+        Assert.Equal(1, ScoreHitManager.Instance.FreeCount);
+        round.Game.ShowScoreTweener(4, Vector3.Zero);
+        Assert.True(top.ActiveSelf);
+        round.Host.StepSeconds(0.3f);
+        Assert.True(top.LocalPosition.Y > 280f);
+        round.Host.StepSeconds(1.2f);
+        Assert.Equal(3, ScoreHitManager.Instance.FreeCount);
     }
 
     private static List<string> Labels(Node hits, bool active)
