@@ -264,10 +264,10 @@ public sealed class SoakTests : IDisposable
         }
     }
 
-    /// <summary>Adds up the floating "+N" labels as they appear: the values the round scored.</summary>
+    /// <summary>Adds up the floating "+N" labels as they appear: the values the round scored. Labels are reused, so each flight counts once.</summary>
     private sealed class ScoreWatch
     {
-        private readonly HashSet<Node> m_Seen = new();
+        private readonly Dictionary<ScoreTweener, int> m_Seen = new();
         private readonly ClassicRound m_Round;
 
         public ScoreWatch(ClassicRound round)
@@ -285,7 +285,8 @@ public sealed class SoakTests : IDisposable
             var hits = ScoreHitManager.Instance.Node;
             for (var i = 0; i < hits.ChildCount; i++)
             {
-                m_Seen.Add(hits.GetChild(i));
+                var label = hits.GetChild(i).GetBehaviour<ScoreTweener>()!;
+                m_Seen[label] = label.Flights;
             }
         }
 
@@ -294,10 +295,14 @@ public sealed class SoakTests : IDisposable
             var hits = ScoreHitManager.Instance.Node;
             for (var i = 0; i < hits.ChildCount; i++)
             {
-                var label = hits.GetChild(i);
-                if (m_Seen.Add(label))
+                var label = hits.GetChild(i).GetBehaviour<ScoreTweener>()!;
+                var seen = m_Seen.GetValueOrDefault(label);
+                if (label.Flights > seen)
                 {
-                    Total += int.Parse(label.GetBehaviour<Text>()!.Value.TrimStart('+'), CultureInfo.InvariantCulture);
+                    // A label shown twice between two looks would hide a score: fail rather than undercount.
+                    Assert.Equal(seen + 1, label.Flights);
+                    m_Seen[label] = label.Flights;
+                    Total += int.Parse(label.m_Score!.Value.TrimStart('+'), CultureInfo.InvariantCulture);
                 }
             }
         }

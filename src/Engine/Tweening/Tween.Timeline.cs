@@ -35,6 +35,9 @@ public abstract partial class Tween
     // Bumped whenever the timeline is reset or ended, so a step that fired a callback can tell whether the
     // callback restarted, completed or killed the tween under it.
     internal int _version;
+
+    // The engine step this tween sits out: the one it was replayed in.
+    internal int _heldStep;
     private bool _completing;
 
     internal double FullDuration => _loops < 0 ? double.PositiveInfinity : (double)Duration * _loops;

@@ -107,6 +107,38 @@ public abstract partial class Tween
         _playing = true;
     }
 
+    /// <summary>
+    /// Plays a tweener again from where its target stands now: start values are read anew (a relative end is
+    /// taken from them), the delay is waited again and callbacks fire anew. A caller that repeats one motion
+    /// keeps one tween (with auto-kill off) instead of making one each time. Replayed from inside an engine
+    /// step, it first moves on the next step, as a tween made there would.
+    /// </summary>
+    public void Replay()
+    {
+        if (_killed || !CheckTopLevel(nameof(Replay)))
+        {
+            return;
+        }
+
+        if (this is not Tweener)
+        {
+            Log.Warning($"Tween.Replay: {this} is not a tweener; use Restart");
+            return;
+        }
+
+        if (TargetGone)
+        {
+            Die(quiet: true);
+            return;
+        }
+
+        ResetPass();
+        _initialized = false;
+        _delayElapsed = 0;
+        _playing = true;
+        _heldStep = Engine?.HoldingStep ?? 0;
+    }
+
     /// <summary>Jumps to the end and fires completion (an endless tween ends its current cycle).</summary>
     public void Complete()
     {

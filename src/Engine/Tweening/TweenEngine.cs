@@ -11,6 +11,8 @@ public sealed partial class TweenEngine
 {
     private readonly FrameClock _clock;
     private readonly List<Tween> _tweens = new(256);
+    private int _stepSerial;
+    private bool _stepping;
 #pragma warning disable RS0030 // this is the shakes' random source itself; tests put a seeded one in its place
     private Random _random = new();
 #pragma warning restore RS0030
@@ -115,17 +117,22 @@ public sealed partial class TweenEngine
         return false;
     }
 
+    /// <summary>The number of the step running now, or 0 between steps.</summary>
+    internal int HoldingStep => _stepping ? _stepSerial : 0;
+
     internal void Step()
     {
         var scaled = (double)_clock.DeltaTime;
         var unscaled = (double)_clock.UnscaledDeltaTime;
         var count = _tweens.Count;
+        _stepSerial = _stepSerial == int.MaxValue ? 1 : _stepSerial + 1;
+        _stepping = true;
         try
         {
             for (var i = 0; i < count; i++)
             {
                 var t = _tweens[i];
-                if (t._playing && IsLiveTopLevel(t))
+                if (t._playing && IsLiveTopLevel(t) && t._heldStep != _stepSerial)
                 {
                     t.Advance(t._ignoreTimeScale ? unscaled : scaled);
                 }
@@ -133,6 +140,7 @@ public sealed partial class TweenEngine
         }
         finally
         {
+            _stepping = false;
             Compact();
         }
     }

@@ -188,6 +188,43 @@ public class TweenTimingTests
         Near(50, w.X);
     }
 
+    [Fact]
+    public void Replay_starts_from_where_the_target_stands_now_and_fires_again()
+    {
+        var w = new TweenWorld();
+        var done = 0;
+        var t = w.Node.DOLocalMoveX(100, 1f).SetRelative().SetEase(Ease.Linear).SetDelay(0.5f).SetAutoKill(false).OnComplete(() => done++);
+        w.Steps(3, 0.5f);
+        Assert.Equal(100f, w.X);
+        Assert.Equal(1, done);
+
+        // Moved elsewhere, the same tween flies from there, its delay waited again, and completes once more.
+        w.Node.LocalPosition = new Vector3(300, 0, 0);
+        t.Replay();
+        w.Step(0.5f);
+        Assert.Equal(300f, w.X);
+        w.Step(0.5f);
+        Near(350, w.X);
+        w.Step(0.5f);
+        Assert.Equal(400f, w.X);
+        Assert.Equal(2, done);
+
+        // Replayed from a callback in the step, it sits that step out, as a tween made there would.
+        Tweener? again = null;
+        w.Tweens.DelayedCall(0.25f, () => again!.Replay());
+        w.Node.LocalPosition = Vector3.Zero;
+        again = w.MoveX(1000, 1f).SetRelative().SetAutoKill(false);
+        w.Step(0.25f);
+        Assert.Equal(0f, w.X);
+        w.Step(0.25f);
+        Near(250, w.X);
+
+        // A killed tween stays dead.
+        t.Kill();
+        t.Replay();
+        Assert.False(t.IsActive());
+    }
+
     private sealed class MoverOnFirstUpdate : Behaviour
     {
         private bool _done;

@@ -53,7 +53,72 @@ public sealed class RewardTests
         Assert.InRange(label.LocalPosition.Y, -57 + 280, -57 + 280 + 20);
 
         round.Host.StepSeconds(1.2f);
-        Assert.Equal(0, hits.ChildCount);
+        Assert.False(label.ActiveSelf);
+
+        // The finished label is the one the next merge shows, opaque again and with its new number.
+        var text = label.GetBehaviour<Text>()!;
+        Assert.Equal(0f, text.Alpha);
+        round.Game.ShowScoreTweener(64, Vector3.Zero);
+        Assert.Equal(1, hits.ChildCount);
+        Assert.True(label.ActiveSelf);
+        Assert.Equal("+64", text.Value);
+        Assert.Equal(1f, text.Alpha);
+        Assert.Equal(280f, label.LocalPosition.Y);
+
+        // While it flies, another merge gets a label of its own, which flies and fades exactly as the reused one.
+        round.Game.ShowScoreTweener(8, Vector3.Zero);
+        var fresh = hits.GetChild(1);
+        Assert.NotSame(label, fresh);
+        var fading = false;
+        for (var i = 0; i < 300 && fresh.ActiveSelf; i++)
+        {
+            round.Host.Step();
+            Assert.Equal(fresh.LocalPosition, label.LocalPosition);
+            Assert.Equal(fresh.GetBehaviour<Text>()!.Alpha, text.Alpha);
+            Assert.Equal(fresh.ActiveSelf, label.ActiveSelf);
+            fading |= text.Alpha is > 0f and < 1f;
+        }
+
+        Assert.True(fading);
+        Assert.Empty(Labels(hits, active: true));
+        Assert.Equal(2, ScoreHitManager.Instance.FreeCount);
+
+        // Three merges at once: the two waiting labels and one new, none handed out twice, the last shown on top.
+        for (var i = 1; i <= 3; i++)
+        {
+            round.Game.ShowScoreTweener(i, Vector3.Zero);
+        }
+
+        Assert.Equal(3, hits.ChildCount);
+        Assert.Equal(3, ScoreHitManager.Instance.Created);
+        Assert.Equal(["+1", "+2", "+3"], Labels(hits, active: true));
+
+        // A flight cut short hides its label and frees it; shown again, it flies with tweens made anew.
+        var top = hits.GetChild(2);
+        top.DOKill();
+        Assert.False(top.ActiveSelf);
+        Assert.Equal(1, ScoreHitManager.Instance.FreeCount);
+        round.Game.ShowScoreTweener(4, Vector3.Zero);
+        Assert.True(top.ActiveSelf);
+        round.Host.StepSeconds(0.3f);
+        Assert.True(top.LocalPosition.Y > 280f);
+        round.Host.StepSeconds(1.2f);
+        Assert.Equal(3, ScoreHitManager.Instance.FreeCount);
+    }
+
+    private static List<string> Labels(Node hits, bool active)
+    {
+        var shown = new List<string>();
+        for (var i = 0; i < hits.ChildCount; i++)
+        {
+            var child = hits.GetChild(i);
+            if (child.ActiveSelf == active)
+            {
+                shown.Add(child.GetBehaviour<Text>()!.Value);
+            }
+        }
+
+        return shown;
     }
 
     [Fact]

@@ -1,0 +1,171 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Zenpile.Engine;
+using Zenpile.Engine.Headless;
+using Zenpile.Game;
+
+namespace Zenpile.Bench.Game;
+
+/// <summary>
+/// The bytes of the frames a busy classic round is made of: a steady aiming frame over a settled board, the
+/// work of a frame that starts merges (the merge pass with its effects, then the eight "+score" labels of those
+/// merges) after earlier merges have run out, and a frame of a chain at the real frame step, where bricks
+/// slide, effects play and labels fly, finish and are shown again.
+/// </summary>
+[MemoryDiagnoser]
+public class ScoreLabelFrameBench
+{
+    private const int Rows = 4;
+    private const int ChainFrames = 60;
+
+    private HeadlessHost m_Host = null!;
+
+    [GlobalSetup(Target = nameof(SteadyRoundFrame))]
+    public void SetUpSteady()
+    {
+        m_Host = BenchRound.Start();
+        for (var c = 0; c < 5; c++)
+        {
+            // Neighbours always differ, so the board stays as it is.
+            BenchRound.Place(c, 2 << c, 2 << (c + 6));
+        }
+
+        m_Host.StepSeconds(2);
+        BenchRound.Require(GameClassicManager.Instance.State == GameState.Handle, "the round is not aiming: " + GameClassicManager.Instance.State);
+    }
+
+    [Benchmark]
+    public void SteadyRoundFrame() => m_Host.Step();
+
+    [GlobalSetup(Target = nameof(MergeStartWithLabels))]
+    public void SetUpMergeStart()
+    {
+        m_Host = BenchRound.Start();
+        for (var c = 0; c < 5; c++)
+        {
+            var column = new int[Rows];
+            for (var r = 0; r < Rows; r++)
+            {
+                // Columns 0/1 and 3/4 are equal on every row; column 2 differs from both.
+                column[r] = c == 2 ? 1024 << r : 2 << ((2 * r) + (c > 2 ? 1 : 0));
+            }
+
+            BenchRound.Place(c, column);
+        }
+    }
+
+    [IterationSetup(Target = nameof(MergeStartWithLabels))]
+    public void RestoreMergeStart()
+    {
+        var game = GameClassicManager.Instance;
+
+        // Hold the round still while the last pass's effects and labels run out; then the settled board again.
+        game.ChangeState(GameState.Pause);
+        foreach (var list in game.m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.Node.DOKill();
+            }
+        }
+
+        m_Host.StepSeconds(3);
+        foreach (var list in game.m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.m_Tween = false;
+                brick.m_Destroy = false;
+                brick.m_Count = 0;
+                brick.Node.LocalScale = Vector3.One;
+                brick.Node.LocalPosition = game.GetBrickMapPos(brick.m_Array, brick.m_Index);
+            }
+        }
+
+        game.m_LasetSelect = 2;
+        game.ChangeState(GameState.Check);
+    }
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public void MergeStartWithLabels()
+    {
+        var game = GameClassicManager.Instance;
+        game.Check();
+        for (var i = 0; i < 8; i++)
+        {
+            game.ShowScoreTweener(4 << i, new Vector3(-200 + (50 * i), -300, 0));
+        }
+    }
+
+    [IterationCleanup(Target = nameof(MergeStartWithLabels))]
+    public void VerifyMergeStart()
+    {
+        var game = GameClassicManager.Instance;
+        BenchRound.Require(game.State == GameState.Tween && game.m_ChangeList.Count == 16, $"the pass did not start the merges: {game.State}, {game.m_ChangeList.Count} bricks");
+    }
+
+    [GlobalSetup(Target = nameof(ChainFrame))]
+    public void SetUpChain()
+    {
+        m_Host = BenchRound.Start();
+        StartChain();
+    }
+
+    /// <summary>
+    /// Frames of a chain at the real step, shown per frame: most frames only slide and fade, every few a merge
+    /// commits (score labels, effects, sounds). When the chain has run out, the board is laid again outside the
+    /// measurement.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = ChainFrames)]
+    [InvocationCount(1)]
+    public void ChainFrame() => m_Host.Step(ChainFrames);
+
+    [IterationSetup(Target = nameof(ChainFrame))]
+    public void KeepChainGoing()
+    {
+        if (GameClassicManager.Instance.State != GameState.Handle)
+        {
+            return;
+        }
+
+        m_Host.StepSeconds(2);
+        StartChain();
+    }
+
+    private void StartChain()
+    {
+        var game = GameClassicManager.Instance;
+        foreach (var list in game.m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.Node.Destroy();
+            }
+
+            list.Clear();
+        }
+
+        // Columns 0/1 and 3/4 are equal pairs on all seven rows; column 2 takes a shot that merges under it.
+        for (var c = 0; c < 5; c++)
+        {
+            if (c == 2)
+            {
+                BenchRound.Place(2, 256, 512, 1024, 2048, 4096, 8);
+                continue;
+            }
+
+            var column = new int[7];
+            for (var r = 0; r < 7; r++)
+            {
+                column[r] = 2 << (r + (c > 2 ? 3 : 0));
+            }
+
+            BenchRound.Place(c, column);
+        }
+
+        game.m_Next!.Init(2, 8);
+        m_Host.Tap(new Vector2(0, -450));
+        m_Host.Step(5);
+    }
+}
