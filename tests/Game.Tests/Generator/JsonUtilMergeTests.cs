@@ -42,6 +42,22 @@ public class JsonUtilMergeTests
     }
 
     [Fact]
+    public void A_level_redrawn_in_place_no_longer_blocks_its_old_combination()
+    {
+        using var folder = new TableFolder();
+        folder.Write("NewestLevel", GeneratorTables.Levels(GeneratorTables.Level(3, detail: "64,3")));
+        var util = new JsonUtil(new SystemRandomSource(4), folder.Store);
+
+        Assert.True(util.CreatLevelJson(true, 3, 3, "Json/Out.json"));
+
+        var old = ReadJson.Parse<ShootLevelJson>(GeneratorTables.Levels(GeneratorTables.Level(3, detail: "64,3")), "old")!.Data[0];
+        var drawn = Assert.Single(Written(folder));
+        Assert.NotEqual(LevelKey.Of(old), LevelKey.Of(drawn));
+        Assert.True(util.CheckLevel(drawn));
+        Assert.False(util.CheckLevel(old));
+    }
+
+    [Fact]
     public void Overriding_redraws_edited_only_levels_in_place_and_keeps_current_ones()
     {
         using var folder = Folder();
