@@ -59,7 +59,6 @@ public sealed partial class JsonUtil
 
         s.Detail1 = detail;
         s.Picture = picture;
-        Log.Info($"关卡:{level}类型:{s.Type}数字:{s.No}地图:{s.Map}任务:{s.Detail1}mapPicture:{s.Picture}");
 
         s.Speed = s.Stop == 1 ? 0 : 1;
         s.Time = LevelTime;
@@ -74,21 +73,7 @@ public sealed partial class JsonUtil
     public bool CheckLevel(ShootLevel data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        foreach (var level in m_NewLevelDic.Values)
-        {
-            if (level.Type == data.Type
-                && string.Equals(level.No, data.No, StringComparison.Ordinal)
-                && level.Map == data.Map
-                && string.Equals(level.Detail1, data.Detail1, StringComparison.Ordinal)
-                && string.Equals(level.Detail2, data.Detail2, StringComparison.Ordinal)
-                && string.Equals(level.Detail3, data.Detail3, StringComparison.Ordinal))
-            {
-                Log.Warning($"数据相同,重新生成关卡,当前关卡为:{data.Level}{data.Type}");
-                return true;
-            }
-        }
-
-        return false;
+        return _levelKeys.ContainsKey(LevelKey.Of(data));
     }
 
     /// <summary>Writes the board text of <paramref name="grid"/> (indexed by row, then column) into <paramref name="target"/>.</summary>

@@ -13,6 +13,12 @@ public sealed partial class JsonUtil
     public const int MaxRepeatAttempts = 1000;
 
     /// <summary>
+    /// Draws in a row that bring no combination this level has not drawn already, after which its combinations count as
+    /// used up: the remaining draws of the bound could only repeat what was drawn.
+    /// </summary>
+    public const int ExhaustedAfter = 200;
+
+    /// <summary>
     /// The highest level number a table may hold or a run may fill. The game loads the whole level table at start
     /// and its level select makes a button for every level, so ten thousand levels (a table of about 3 MB) is far
     /// more than any catalogue needs; it also keeps the level counter of a run far from overflowing.
@@ -37,6 +43,12 @@ public sealed partial class JsonUtil
     internal readonly CRandomPool<MissionTypeEnum> m_MissionTypePool;
     internal readonly CRandomPool<string> m_NumberPool;
     internal readonly CRandomPool<int> m_MapSizePool;
+
+    // How many levels of the output have each key, so a repeat is found without scanning the output.
+    private readonly Dictionary<LevelKey, int> _levelKeys = new();
+
+    // The combinations one level has drawn, to tell when its draws bring nothing new.
+    private readonly HashSet<LevelKey> _drawn = new();
 
     private readonly IRandomSource _random;
     private readonly ResourceStore _store;
@@ -104,6 +116,11 @@ public sealed partial class JsonUtil
             return false;
         }
 
+        foreach (var kept in m_NewLevelDic.Values)
+        {
+            addKey(kept);
+        }
+
         var total = levelEnd - Levelstart + 1;
         for (var level = Levelstart; level <= levelEnd; level++)
         {
@@ -111,7 +128,9 @@ public sealed partial class JsonUtil
             {
                 if (!m_NewLevelDic.ContainsKey(level))
                 {
-                    m_NewLevelDic.Add(level, generateLevel(level));
+                    var generated = generateLevel(level);
+                    m_NewLevelDic.Add(level, generated);
+                    addKey(generated);
                     Report.Generated.Add(level);
                 }
             }
@@ -121,11 +140,14 @@ public sealed partial class JsonUtil
                 if (!m_NewLevelDic.ContainsKey(level))
                 {
                     m_NewLevelDic.Add(level, generated);
+                    addKey(generated);
                     Report.Generated.Add(level);
                 }
                 else if (!m_OldLevelDic.ContainsKey(level))
                 {
+                    removeKey(m_NewLevelDic[level]);
                     m_NewLevelDic[level] = generated;
+                    addKey(generated);
                     Report.Generated.Add(level);
                 }
             }
@@ -159,29 +181,83 @@ public sealed partial class JsonUtil
         m_MapSizePool.Clear();
         _layoutPools.Clear();
         _rowIndex.Clear();
+        _levelKeys.Clear();
+        _drawn.Clear();
     }
 
-    /// <summary>Generates level <paramref name="level"/>, drawing again while it repeats an existing level.</summary>
+    /// <summary>
+    /// Generates level <paramref name="level"/>, drawing again while it repeats an existing level, until the bound or
+    /// until its draws stop bringing new combinations. The retries are logged as one line, not one per draw.
+    /// </summary>
     private ShootLevel generateLevel(int level)
     {
         var s = new ShootLevel();
         creatLevel(false, level, s);
-        var attempts = 1;
-        while (CheckLevel(s))
+        if (CheckLevel(s))
         {
-            if (attempts >= MaxRepeatAttempts)
+            _drawn.Clear();
+            _drawn.Add(LevelKey.Of(s));
+            var draws = 1;
+            var lastNew = 1;
+            var repeats = 1;
+            var exhausted = false;
+            while (true)
             {
-                Log.Error($"JsonUtil.CreatLevelJson level {level} still repeats an existing level after {attempts} draws: "
-                    + "the tables allow no new combination of mission kind, number row, width and mission; the repeat is kept");
-                Report.Repeats.Add(level);
-                break;
+                if (draws >= MaxRepeatAttempts || draws - lastNew >= ExhaustedAfter)
+                {
+                    exhausted = true;
+                    break;
+                }
+
+                creatLevel(true, level, s);
+                draws++;
+                if (_drawn.Add(LevelKey.Of(s)))
+                {
+                    lastNew = draws;
+                }
+
+                if (!CheckLevel(s))
+                {
+                    break;
+                }
+
+                repeats++;
             }
 
-            creatLevel(true, level, s);
-            attempts++;
+            Log.Warning($"数据相同,重新生成关卡,当前关卡为:{level}{s.Type} ({repeats} times)");
+            if (exhausted)
+            {
+                Log.Error($"JsonUtil.CreatLevelJson level {level} still repeats an existing level after {draws} draws "
+                    + $"({_drawn.Count} combinations drawn, none new in the last {draws - lastNew}): "
+                    + "the tables allow no new combination of mission kind, number row, width and mission; the repeat is kept");
+                Report.Repeats.Add(level);
+            }
         }
 
+        Log.Info($"关卡:{level}类型:{s.Type}数字:{s.No}地图:{s.Map}任务:{s.Detail1}mapPicture:{s.Picture}");
         return s;
+    }
+
+    private void addKey(ShootLevel level)
+    {
+        var key = LevelKey.Of(level);
+        _levelKeys[key] = _levelKeys.GetValueOrDefault(key) + 1;
+    }
+
+    private void removeKey(ShootLevel level)
+    {
+        var key = LevelKey.Of(level);
+        if (_levelKeys.TryGetValue(key, out var count))
+        {
+            if (count <= 1)
+            {
+                _levelKeys.Remove(key);
+            }
+            else
+            {
+                _levelKeys[key] = count - 1;
+            }
+        }
     }
 
     /// <summary>

@@ -42,6 +42,22 @@ public class JsonUtilMergeTests
     }
 
     [Fact]
+    public void A_level_redrawn_in_place_no_longer_blocks_its_old_combination()
+    {
+        using var folder = new TableFolder();
+        folder.Write("NewestLevel", GeneratorTables.Levels(GeneratorTables.Level(3, detail: "64,3")));
+        var util = new JsonUtil(new SystemRandomSource(4), folder.Store);
+
+        Assert.True(util.CreatLevelJson(true, 3, 3, "Json/Out.json"));
+
+        var old = ReadJson.Parse<ShootLevelJson>(GeneratorTables.Levels(GeneratorTables.Level(3, detail: "64,3")), "old")!.Data[0];
+        var drawn = Assert.Single(Written(folder));
+        Assert.NotEqual(LevelKey.Of(old), LevelKey.Of(drawn));
+        Assert.True(util.CheckLevel(drawn));
+        Assert.False(util.CheckLevel(old));
+    }
+
+    [Fact]
     public void Overriding_redraws_edited_only_levels_in_place_and_keeps_current_ones()
     {
         using var folder = Folder();
@@ -105,7 +121,7 @@ public class JsonUtilMergeTests
     }
 
     [Fact]
-    public void A_level_that_keeps_repeating_is_kept_and_reported_after_the_bound()
+    public void A_level_whose_combinations_are_used_up_stops_redrawing_and_logs_one_summary()
     {
         using var folder = new TableFolder();
         folder.Write("Mission", GeneratorTables.Mission.Replace("\"MissionType\":1,\"Pool\":1", "\"MissionType\":1,\"Pool\":0", StringComparison.Ordinal)
@@ -120,8 +136,11 @@ public class JsonUtilMergeTests
 
         Assert.Equal([2], util.Report.Repeats);
         var error = Assert.Single(cap.Errors);
-        Assert.Contains("level 2 still repeats", error, StringComparison.Ordinal);
-        Assert.Equal(JsonUtil.MaxRepeatAttempts, cap.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "数据相同,重新生成关卡,当前关卡为:2Mergenum"));
+        // One combination only: the draws stop once they bring nothing new, long before the bound.
+        Assert.Contains($"level 2 still repeats an existing level after {JsonUtil.ExhaustedAfter + 1} draws (1 combinations drawn", error, StringComparison.Ordinal);
+        var warning = Assert.Single(cap.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Equal($"数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.ExhaustedAfter + 1} times)", warning.Message);
+        Assert.Equal(2, cap.Lines.Count(l => l.Message.StartsWith("关卡:", StringComparison.Ordinal)));
         Assert.Equal(2, Written(folder).Count);
     }
 

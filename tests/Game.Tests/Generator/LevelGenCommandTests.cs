@@ -68,7 +68,7 @@ public class LevelGenCommandTests
     }
 
     [Fact]
-    public void A_warning_repeated_within_one_level_is_printed_once_with_its_count()
+    public void A_level_that_repeats_prints_one_summary_warning_and_one_error()
     {
         // One mission kind, one number row and one width: every level after the first repeats it until the bound.
         using var folder = new TableFolder();
@@ -83,8 +83,8 @@ public class LevelGenCommandTests
         Assert.Equal(0, code);
         var repeats = output.Split('\n').Where(l => l.Contains("数据相同", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
         Assert.Equal(
-            [$"warning 数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.MaxRepeatAttempts} times)",
-             $"warning 数据相同,重新生成关卡,当前关卡为:3Mergenum ({JsonUtil.MaxRepeatAttempts} times)"],
+            [$"warning 数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.ExhaustedAfter + 1} times)",
+             $"warning 数据相同,重新生成关卡,当前关卡为:3Mergenum ({JsonUtil.ExhaustedAfter + 1} times)"],
             repeats);
         Assert.Equal(2, output.Split('\n').Count(l => l.Contains("still repeats an existing level", StringComparison.Ordinal)));
     }

@@ -47,6 +47,27 @@ public class PackagedTablesTests
     }
 
     [Fact]
+    public void A_seeded_run_over_the_shipped_tables_writes_the_same_table_as_before()
+    {
+        // The level table was written by this run before repeats were found through a key set; the same seed
+        // must keep giving the same levels, byte for byte.
+        using var folder = new TableFolder(new Dictionary<string, string>());
+        foreach (var file in Directory.GetFiles(Path.Combine(TestPaths.Assets, "Json"), "*.json"))
+        {
+            if (Path.GetFileName(file) != "Level.json")
+            {
+                File.Copy(file, Path.Combine(folder.Root, "Json", Path.GetFileName(file)));
+            }
+        }
+
+        using var cap = Log.Capture();
+        Assert.True(new JsonUtil(new SystemRandomSource(20240), folder.Store).CreatLevelJson(false, 0, 200, "Json/Level.json"));
+
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(folder.Root, "Json/Level.json"))));
+        Assert.Equal("6e4902a9a6a0c6f2f57130ee20210cdcbaaadb56081077762125515f812f06d5", hash);
+    }
+
+    [Fact]
     public void The_level_table_is_a_full_run_of_valid_levels_starting_with_the_hand_made_ones()
     {
         var numbers = Load<AutoLevelNumJson>("LevelNumber").Data.ToDictionary(n => n.No);
