@@ -24,7 +24,7 @@ public sealed class SecondCopyTests : IDisposable
         var data = Path.Combine(_folder, "data");
         GameProcess.Outcome? second = null;
         var first = GameProcess.Run(
-            ["--size", "450x800", "--quit-after", "8", "--data-dir", data],
+            ["--size", "450x800", "--quit-after", "30", "--data-dir", data],
             window: true,
             TimeSpan.FromSeconds(60),
             whileRunning: game =>
@@ -32,6 +32,9 @@ public sealed class SecondCopyTests : IDisposable
                 // The first copy holds the folder from the opening of its store, before its first frame.
                 game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
                 second = GameProcess.Run(["--size", "450x800", "--quit-after", "1", "--data-dir", data], window: true, TimeSpan.FromSeconds(60));
+
+                // The second copy has had its say; the first quits in order now rather than at its time limit.
+                GameProcess.Signal(game.Pid, "TERM");
             });
 
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Errors}");

@@ -17,7 +17,7 @@ public sealed class SoakTests : IDisposable
     // Game time one shot may take to settle (chains, clearing, milestone) before the test calls it stuck.
     private const float MaxSecondsPerShot = 30f;
 
-    private readonly string m_Data = Directory.CreateTempSubdirectory("zenpile-soak-").FullName;
+    private readonly string m_Data = TestPaths.CreateScratchFolder("zenpile-soak-");
 
     public void Dispose() => Directory.Delete(m_Data, recursive: true);
 

@@ -10,6 +10,28 @@ public static class TestPaths
     /// <summary>The committed assets folder, as the program ships it.</summary>
     public static string Assets => Path.Combine(RepositoryRoot, "assets");
 
+    /// <summary>
+    /// A new empty folder for a test's data, on the RAM-backed folder where the machine has one: a test that
+    /// saves thousands of times then waits on no disk. Falls back to the ordinary temporary folder.
+    /// </summary>
+    public static string CreateScratchFolder(string prefix)
+    {
+        const string RamFolder = "/dev/shm";
+        if (Directory.Exists(RamFolder))
+        {
+            try
+            {
+                return Directory.CreateDirectory(Path.Combine(RamFolder, prefix + Guid.NewGuid().ToString("N"))).FullName;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Not writable here: the temporary folder below serves as well, only slower.
+            }
+        }
+
+        return Directory.CreateTempSubdirectory(prefix).FullName;
+    }
+
     private static string FindRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
