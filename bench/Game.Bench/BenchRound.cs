@@ -55,6 +55,59 @@ internal static class BenchRound
         }
     }
 
+    /// <summary>
+    /// A settled board of 5 columns of 4 (well above the dead line) where columns 0/1 and 3/4 are equal on
+    /// every row (2, 8, 32, 128 on the left pair, 4 .. 256 on the right one) and column 2 (1024 .. 8192)
+    /// differs from both: a merge pass picks eight targets and slides eight bricks toward them.
+    /// </summary>
+    public static void PlaceMergeBoard()
+    {
+        const int rows = 4;
+        for (var c = 0; c < 5; c++)
+        {
+            var column = new int[rows];
+            for (var r = 0; r < rows; r++)
+            {
+                column[r] = c == 2 ? 1024 << r : 2 << ((2 * r) + (c > 2 ? 1 : 0));
+            }
+
+            Place(c, column);
+        }
+    }
+
+    /// <summary>
+    /// Puts the merge board back after a pass: holds the round still while the last pass's effects and labels
+    /// run out, returns every brick to its cell unmerged, and hands the board to a new pass from column 2.
+    /// </summary>
+    public static void RestoreMergeBoard(HeadlessHost host)
+    {
+        var game = GameClassicManager.Instance;
+        game.ChangeState(GameState.Pause);
+        foreach (var list in game.m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.Node.DOKill();
+            }
+        }
+
+        host.StepSeconds(3);
+        foreach (var list in game.m_BricksDic.Values)
+        {
+            foreach (var brick in list)
+            {
+                brick.m_Tween = false;
+                brick.m_Destroy = false;
+                brick.m_Count = 0;
+                brick.Node.LocalScale = Vector3.One;
+                brick.Node.LocalPosition = game.GetBrickMapPos(brick.m_Array, brick.m_Index);
+            }
+        }
+
+        game.m_LasetSelect = 2;
+        game.ChangeState(GameState.Check);
+    }
+
     public static void Require(bool condition, string what)
     {
         if (!condition)

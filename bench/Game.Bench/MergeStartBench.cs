@@ -16,58 +16,17 @@ namespace Zenpile.Bench.Game;
 [InvocationCount(1)]
 public class MergeStartBench
 {
-    private const int Rows = 4;
-
     private HeadlessHost m_Host = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
         m_Host = BenchRound.Start();
-        for (var c = 0; c < 5; c++)
-        {
-            var column = new int[Rows];
-            for (var r = 0; r < Rows; r++)
-            {
-                // 2, 8, 32, 128 on the left pair, 4 .. 256 on the right one, 1024 .. 8192 between them.
-                column[r] = c == 2 ? 1024 << r : 2 << ((2 * r) + (c > 2 ? 1 : 0));
-            }
-
-            BenchRound.Place(c, column);
-        }
+        BenchRound.PlaceMergeBoard();
     }
 
     [IterationSetup]
-    public void Restore()
-    {
-        var game = GameClassicManager.Instance;
-
-        // Hold the round still while the last pass's effects play out; then the settled board again.
-        game.ChangeState(GameState.Pause);
-        foreach (var list in game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.Node.DOKill();
-            }
-        }
-
-        m_Host.StepSeconds(3);
-        foreach (var list in game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.m_Tween = false;
-                brick.m_Destroy = false;
-                brick.m_Count = 0;
-                brick.Node.LocalScale = System.Numerics.Vector3.One;
-                brick.Node.LocalPosition = game.GetBrickMapPos(brick.m_Array, brick.m_Index);
-            }
-        }
-
-        game.m_LasetSelect = 2;
-        game.ChangeState(GameState.Check);
-    }
+    public void Restore() => BenchRound.RestoreMergeBoard(m_Host);
 
     [Benchmark]
     public void MergePassStartingMerges() => GameClassicManager.Instance.Check();

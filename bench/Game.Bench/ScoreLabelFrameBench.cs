@@ -15,7 +15,6 @@ namespace Zenpile.Bench.Game;
 [MemoryDiagnoser]
 public class ScoreLabelFrameBench
 {
-    private const int Rows = 4;
     private const int ChainFrames = 60;
 
     private HeadlessHost m_Host = null!;
@@ -41,50 +40,11 @@ public class ScoreLabelFrameBench
     public void SetUpMergeStart()
     {
         m_Host = BenchRound.Start();
-        for (var c = 0; c < 5; c++)
-        {
-            var column = new int[Rows];
-            for (var r = 0; r < Rows; r++)
-            {
-                // Columns 0/1 and 3/4 are equal on every row; column 2 differs from both.
-                column[r] = c == 2 ? 1024 << r : 2 << ((2 * r) + (c > 2 ? 1 : 0));
-            }
-
-            BenchRound.Place(c, column);
-        }
+        BenchRound.PlaceMergeBoard();
     }
 
     [IterationSetup(Target = nameof(MergeStartWithLabels))]
-    public void RestoreMergeStart()
-    {
-        var game = GameClassicManager.Instance;
-
-        // Hold the round still while the last pass's effects and labels run out; then the settled board again.
-        game.ChangeState(GameState.Pause);
-        foreach (var list in game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.Node.DOKill();
-            }
-        }
-
-        m_Host.StepSeconds(3);
-        foreach (var list in game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.m_Tween = false;
-                brick.m_Destroy = false;
-                brick.m_Count = 0;
-                brick.Node.LocalScale = Vector3.One;
-                brick.Node.LocalPosition = game.GetBrickMapPos(brick.m_Array, brick.m_Index);
-            }
-        }
-
-        game.m_LasetSelect = 2;
-        game.ChangeState(GameState.Check);
-    }
+    public void RestoreMergeStart() => BenchRound.RestoreMergeBoard(m_Host);
 
     [Benchmark]
     [InvocationCount(1)]

@@ -85,15 +85,7 @@ public static class ClassicSceneBuilder
 
         Picture(content, "DeadLine", "DeadLine", new Vector2(0, BoardTop + GameConstant.GameOverHeight), new Vector2(600, 32));
 
-        // Bricks are clipped a little under the dead line, so those sinking away vanish before the preview.
-        var clip = scene.CreateNode("BoardClip", content);
-        clip.Size = new Vector2(620, 840);
-        clip.LocalPosition = new Vector3(0, BoardTop + 14 - 420, 0);
-        clip.AddBehaviour<RectMask>();
-
-        var anchor = scene.CreateNode("BoardAnchor", clip);
-        anchor.LocalPosition = new Vector3(0, BoardTop - clip.LocalPosition.Y, 0);
-        var root = scene.CreateNode("BoardContent", anchor);
+        var root = BoardContent(scene, content, BoardTop, out var clip, out var anchor);
         var coin = Picture(root, "Coin", "Coin", Vector2.Zero, new Vector2(84, 84));
         coin.SetActive(false);
         var bricks = scene.CreateNode("Bricks", root);

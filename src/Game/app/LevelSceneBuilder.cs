@@ -36,14 +36,7 @@ public static partial class LevelSceneBuilder
 
         var deadLine = Picture(levelContent, "DeadLine", "DeadLine", new Vector2(0, top + GameConstant.GameOverHeight), new Vector2(600, 32));
 
-        // Bricks are clipped a little under the dead line, so those sinking away vanish before the preview.
-        var clip = scene.CreateNode("BoardClip", levelContent);
-        clip.Size = new Vector2(620, 840);
-        clip.LocalPosition = new Vector3(0, top + 14 - 420, 0);
-        clip.AddBehaviour<RectMask>();
-        var anchor = scene.CreateNode("BoardAnchor", clip);
-        anchor.LocalPosition = new Vector3(0, top - clip.LocalPosition.Y, 0);
-        var root = scene.CreateNode("BoardContent", anchor);
+        var root = BoardContent(scene, levelContent, top, out var clip, out var anchor);
 
         var bricks = scene.CreateNode("Bricks", root);
 

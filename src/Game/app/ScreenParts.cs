@@ -48,4 +48,20 @@ internal static class ScreenParts
         text.ShadowColor = Shadow;
         return text;
     }
+
+    /// <summary>
+    /// The board's clipped frame: bricks are clipped a little under the dead line, so those sinking away vanish
+    /// before the preview. Gives the clip (which shakes), the anchor at the grid's top edge and the board
+    /// content under it, whose origin is the top edge.
+    /// </summary>
+    public static Node BoardContent(Scene scene, Node parent, float top, out Node clip, out Node anchor)
+    {
+        clip = scene.CreateNode("BoardClip", parent);
+        clip.Size = new Vector2(620, 840);
+        clip.LocalPosition = new Vector3(0, top + 14 - 420, 0);
+        clip.AddBehaviour<RectMask>();
+        anchor = scene.CreateNode("BoardAnchor", clip);
+        anchor.LocalPosition = new Vector3(0, top - clip.LocalPosition.Y, 0);
+        return scene.CreateNode("BoardContent", anchor);
+    }
 }

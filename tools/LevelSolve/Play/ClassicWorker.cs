@@ -92,11 +92,11 @@ internal sealed class ClassicWorker : IDisposable
                         revived = true;
                     }
 
-                    Press(UI.m_Continue!, take ? ContinueButton() : "NoThanks");
+                    PanelDriver.Press(UI.m_Continue!, take ? PanelDriver.ContinueButton() : "NoThanks");
                 }
                 else if (turn == 2)
                 {
-                    GameHost.Require(host.StepUntil(() => IsShown(UI.m_GameOver!), StuckSeconds), "the game-over panel did not follow the end of the round");
+                    GameHost.Require(host.StepUntil(() => PanelDriver.IsShown(UI.m_GameOver!), StuckSeconds), "the game-over panel did not follow the end of the round");
                     return Make(run, Outcome.LostDeadLine, shots, continues, diffs, log, time, largest, detail) with { Score = score };
                 }
                 else
@@ -151,12 +151,12 @@ internal sealed class ClassicWorker : IDisposable
         var host = m_Host;
         if (!m_Started)
         {
-            Press(UI.m_Home!, "Play");
+            PanelDriver.Press(UI.m_Home!, "Play");
             m_Started = true;
         }
         else
         {
-            Press(UI.m_GameOver!, "Restart");
+            PanelDriver.Press(UI.m_GameOver!, "Restart");
         }
 
         GameHost.Require(host.StepUntil(() => Game.State == GameState.StartWait && !UI.UIState(), 10), "no classic round waited for its tap: " + Game.State);
@@ -189,12 +189,12 @@ internal sealed class ClassicWorker : IDisposable
                 return 2;
             }
 
-            if (state == GameState.ContinueWait && IsShown(UI.m_Continue!))
+            if (state == GameState.ContinueWait && PanelDriver.IsShown(UI.m_Continue!))
             {
                 return 1;
             }
 
-            if (state == GameState.Handle && !AnyAnimating() && !UI.UIState())
+            if (state == GameState.Handle && !PanelDriver.AnyMoving(Game.m_BricksDic) && !UI.UIState())
             {
                 return 0;
             }
@@ -241,32 +241,5 @@ internal sealed class ClassicWorker : IDisposable
         }
 
         return max;
-    }
-
-    // The panel offers one way to pay: the video for a first continue without ads, else coins.
-    private static string ContinueButton() => UI.m_Continue!.Node.FindDeep("Coin") is { ActiveSelf: true } ? "Coin" : "Watch";
-
-    private static bool IsShown(GameShow panel) => panel.UIState && !panel.Tweener;
-
-    private static void Press(GameShow panel, string button)
-    {
-        var node = panel.Node.FindDeep(button) ?? throw new InvalidOperationException($"{panel.Node.Name} has no button {button}");
-        GameHost.Require(node.GetBehaviour<Button>()!.Click(), $"{panel.Node.Name}/{button} did not answer the click");
-    }
-
-    private static bool AnyAnimating()
-    {
-        foreach (var list in Game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                if (brick.Tween)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
     }
 }

@@ -230,13 +230,13 @@ internal sealed class LevelWorker : IDisposable
                 if (continues < m_Settings.Continues && GamingStateManager.Instance.ContinueGameTime < GameConstant.MaxContinueTime)
                 {
                     // The continue clears the lower bricks: the next board is not the last shot's.
-                    Press(UI.m_Continue!, ContinueButton());
+                    PanelDriver.Press(UI.m_Continue!, PanelDriver.ContinueButton());
                     continues++;
                     revived = true;
                 }
                 else
                 {
-                    Press(UI.m_Continue!, "NoThanks");
+                    PanelDriver.Press(UI.m_Continue!, "NoThanks");
                 }
 
                 continue;
@@ -246,7 +246,7 @@ internal sealed class LevelWorker : IDisposable
             {
                 // The game controller's end of game clears the stored round (and its merge tally), which the
                 // next attempt would otherwise take up again.
-                GameHost.Require(host.StepUntil(() => IsShown(UI.m_GameOver!), StuckSeconds), "the game-over panel did not follow the end of the round");
+                GameHost.Require(host.StepUntil(() => PanelDriver.IsShown(UI.m_GameOver!), StuckSeconds), "the game-over panel did not follow the end of the round");
 
                 if (Game.GameWin)
                 {
@@ -351,12 +351,12 @@ internal sealed class LevelWorker : IDisposable
                 return Turn.Over;
             }
 
-            if (state == GameState.ContinueWait && IsShown(UI.m_Continue!))
+            if (state == GameState.ContinueWait && PanelDriver.IsShown(UI.m_Continue!))
             {
                 return Turn.Continue;
             }
 
-            if (state == GameState.Handle && !AnyAnimating() && !UI.UIState())
+            if (state == GameState.Handle && !PanelDriver.AnyMoving(Game.m_BricksDic) && !UI.UIState())
             {
                 return Turn.Aiming;
             }
@@ -461,18 +461,18 @@ internal sealed class LevelWorker : IDisposable
         }
         else
         {
-            if (IsShown(UI.m_GameOver!))
+            if (PanelDriver.IsShown(UI.m_GameOver!))
             {
                 UI.m_GameOver!.OnClickLevelSelect();
             }
             else
             {
-                GameHost.Require(host.StepUntil(() => IsShown(UI.m_Home!), 10), "neither the home nor the game-over panel is open");
+                GameHost.Require(host.StepUntil(() => PanelDriver.IsShown(UI.m_Home!), 10), "neither the home nor the game-over panel is open");
                 UI.m_Home!.OnClickLevelSelect();
             }
 
             var select = UI.m_levelSelect!;
-            GameHost.Require(host.StepUntil(() => IsShown(select), 10), "the level select did not open");
+            GameHost.Require(host.StepUntil(() => PanelDriver.IsShown(select), 10), "the level select did not open");
             var cell = select.m_CellList.Find(c => c.Level == level) ?? throw new InvalidOperationException("the level select has no button for level " + level);
             cell.RefreshUnlock();
             cell.onclickUnlock();
@@ -492,33 +492,6 @@ internal sealed class LevelWorker : IDisposable
     }
 
     private static Attempt Stuck(int level, int run, string what) => new() { Level = level, Run = run, Outcome = Outcome.Stuck, Detail = what };
-
-    // The panel offers one way to pay: the video for a first continue without ads, else coins.
-    private static string ContinueButton() => UI.m_Continue!.Node.FindDeep("Coin") is { ActiveSelf: true } ? "Coin" : "Watch";
-
-    private static bool IsShown(GameShow panel) => panel.UIState && !panel.Tweener;
-
-    private static void Press(GameShow panel, string button)
-    {
-        var node = panel.Node.FindDeep(button) ?? throw new InvalidOperationException($"{panel.Node.Name} has no button {button}");
-        GameHost.Require(node.GetBehaviour<Button>()!.Click(), $"{panel.Node.Name}/{button} did not answer the click");
-    }
-
-    private static bool AnyAnimating()
-    {
-        foreach (var list in Game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                if (brick.Tween)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
 
     // The canvas point of a column's bottom cell, where a player aims.
     private static Vector2 Aim(int column)
