@@ -147,6 +147,38 @@ public sealed class CRandomPool<T>
         return index < 0 ? default : m_CurPoolDic.GetAt(index).Key;
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the kinds that draws can give from now on when each draw's ball is put back
+    /// before the next one, starting by putting back a ball of <paramref name="putBack"/>. A single ball left is drawn,
+    /// the urn refills, and from then on every configured kind can come.
+    /// </summary>
+    internal void DrawableAfterPutBack(T putBack, List<T> into)
+    {
+        into.Clear();
+        var comparer = EqualityComparer<T>.Default;
+        var back = m_CurPoolDic.ContainsKey(putBack);
+        foreach (var (kind, balls) in m_CurPoolDic)
+        {
+            if (balls > 0 || (back && comparer.Equals(kind, putBack)))
+            {
+                into.Add(kind);
+            }
+        }
+
+        if (m_Count + (back ? 1 : 0) != 1)
+        {
+            return;
+        }
+
+        foreach (var (kind, weight) in m_PoolDic)
+        {
+            if (weight > 0 && !into.Contains(kind))
+            {
+                into.Add(kind);
+            }
+        }
+    }
+
     public void Clear()
     {
         m_PoolDic.Clear();

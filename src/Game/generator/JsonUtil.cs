@@ -116,6 +116,7 @@ public sealed partial class JsonUtil
             return false;
         }
 
+        creatStages();
         foreach (var kept in m_NewLevelDic.Values)
         {
             addKey(kept);
@@ -183,6 +184,7 @@ public sealed partial class JsonUtil
         _rowIndex.Clear();
         _levelKeys.Clear();
         _drawn.Clear();
+        _stages.Clear();
     }
 
     /// <summary>
@@ -193,7 +195,14 @@ public sealed partial class JsonUtil
     {
         var s = new ShootLevel();
         creatLevel(false, level, s);
-        if (CheckLevel(s))
+        if (CheckLevel(s) && noNewCombination(s))
+        {
+            Log.Error($"JsonUtil.CreatLevelJson level {level} repeats an existing level and no redraw can change that: the output "
+                + $"holds all {reachableCombinations()} combinations of mission kind, number row, width and mission its urns can give; "
+                + "the repeat is kept");
+            Report.Repeats.Add(level);
+        }
+        else if (CheckLevel(s))
         {
             _drawn.Clear();
             _drawn.Add(LevelKey.Of(s));
@@ -241,7 +250,12 @@ public sealed partial class JsonUtil
     private void addKey(ShootLevel level)
     {
         var key = LevelKey.Of(level);
-        _levelKeys[key] = _levelKeys.GetValueOrDefault(key) + 1;
+        var count = _levelKeys.GetValueOrDefault(key);
+        _levelKeys[key] = count + 1;
+        if (count == 0)
+        {
+            useStage(key, 1);
+        }
     }
 
     private void removeKey(ShootLevel level)
@@ -252,6 +266,7 @@ public sealed partial class JsonUtil
             if (count <= 1)
             {
                 _levelKeys.Remove(key);
+                useStage(key, -1);
             }
             else
             {
