@@ -13,7 +13,8 @@ public sealed partial class JsonUtil
     /// <summary>Candidate bricks tried in one board row before the rest of the row is left empty.</summary>
     public const int MaxRowTrials = 10000;
 
-    private readonly Dictionary<(object Group, int Width), object> _layoutPools = new();
+    private readonly Dictionary<(object Group, int Width), LayoutDraw> _layoutPools = new();
+    private readonly Dictionary<int, CRandomPool<int>> _columnUrns = new();
 
     /// <summary>Target cells in the top rows: <paramref name="detail"/> is the marks board, <paramref name="picture"/> the starting board.</summary>
     public void creatPositionDetail(int Mapsize, int standardNum, ref string detail, ref string picture)
@@ -64,7 +65,7 @@ public sealed partial class JsonUtil
         {
             if (free == 0)
             {
-                Log.Error($"JsonUtil.creatXYDetail no free cell is left for place {i + 1} of {places} in rows 0 to {placeRows - 1} "
+                layoutError(LayoutShortfall.Place, $"JsonUtil.creatXYDetail no free cell is left for place {i + 1} of {places} in rows 0 to {placeRows - 1} "
                     + $"of a board {width} wide; {i} places are written");
                 break;
             }
@@ -103,7 +104,7 @@ public sealed partial class JsonUtil
                     break;
                 }
 
-                if (marks[row, column] == 0 && !AnyNeighbour(marks, row, column, value => value != 0))
+                if (marks[row, column] == 0 && !AnyNeighbourMarked(marks, row, column))
                 {
                     marks[row, column] = target;
                     left--;
@@ -115,7 +116,7 @@ public sealed partial class JsonUtil
                 return;
             }
 
-            Log.Error($"************************count:{left} 排数:{markRows} 块个数:{count} 地图大小:{width}");
+            layoutError(LayoutShortfall.Mark, $"************************count:{left} 排数:{markRows} 块个数:{count} 地图大小:{width}");
             count--;
         }
     }
@@ -132,18 +133,19 @@ public sealed partial class JsonUtil
         var rows = width + 2;
         var board = new int[rows, width];
         var heights = new int[width];
+        var placed = new bool[width];
         var filled = Math.Clamp(drawValue(m_MapDetial, "Row", width), 0, rows);
+        var numbers = filled > 0 && m_MapDetial.ContainsKey("Number") ? layoutDraw(m_MapDetial, "Number", width) : null;
+
+        // The board around a cell stays as it is while candidates for the cell are drawn, so whether a number row's
+        // brick fits there is worked out once per cell: a cell where nothing fits draws up to the trial limit.
+        var fits = numbers == null ? [] : new sbyte[numbers.Count];
+        var columns = filled > 0 ? columnUrn(width) : null;
         for (var d = 0; d < filled; d++)
         {
             var bricks = drawValue(m_MapDetial, "Quantity", width);
-            var columns = new CRandomPool<int>(_random);
-            for (var c = 0; c < width; c++)
-            {
-                columns.Push(c, 1);
-            }
-
-            columns.Reset();
-            var placed = new bool[width];
+            columns!.Reset();
+            Array.Clear(placed);
             var trials = 0;
             for (var i = 0; i < bricks && trials <= MaxRowTrials; i++)
             {
@@ -152,35 +154,44 @@ public sealed partial class JsonUtil
                 var cell = again ? heights[column] - 1 : heights[column];
                 var power = 0;
                 var accepted = false;
+                Array.Clear(fits);
                 while (!accepted)
                 {
                     trials++;
                     if (trials > MaxRowTrials)
                     {
-                        Log.Error(countMission
+                        layoutError(LayoutShortfall.Row, countMission
                             ? string.Format(CultureInfo.InvariantCulture, "information:finalValue:{0},yNum:{1},i{2},j{3},mi{4},detail:{5}", target, bricks, d, column, power, detail)
                             : string.Format(CultureInfo.InvariantCulture, "information:finalValue:{0},yNum:{1},i{2},j{3},detail:{4}", target, bricks, d, column, detail));
                         break;
                     }
 
-                    power = drawValue(m_MapDetial, "Number", width);
-                    if (power == BonusPower)
+                    int index;
+                    if (numbers == null || (index = numbers.Pick(_random)) < 0)
                     {
-                        if (marks == null || marks[cell, column] == 0)
+                        // Only a group that is missing or has no weight for this width gets here; it draws 0, logged.
+                        power = drawValue(m_MapDetial, "Number", width);
+                        if (!fitsCell(board, marks, forbidden, cell, column, target, power))
                         {
-                            board[cell, column] = -1;
-                            accepted = true;
+                            continue;
+                        }
+                    }
+                    else
+                    {
+                        power = numbers.Value(index);
+                        if (fits[index] == 0)
+                        {
+                            fits[index] = fitsCell(board, marks, forbidden, cell, column, target, power) ? (sbyte)1 : (sbyte)-1;
                         }
 
-                        continue;
+                        if (fits[index] < 0)
+                        {
+                            continue;
+                        }
                     }
 
-                    var value = Scale(target, power);
-                    if (acceptable(board, marks, forbidden, cell, column, value))
-                    {
-                        board[cell, column] = value;
-                        accepted = true;
-                    }
+                    board[cell, column] = power == BonusPower ? -1 : Scale(target, power);
+                    accepted = true;
                 }
 
                 if (accepted && !again)
@@ -194,6 +205,12 @@ public sealed partial class JsonUtil
         translateMapToString(ref picture, board);
     }
 
+    /// <summary>Whether the brick of a "MapDetial" number value may go to the cell: a brick without a number on any unmarked cell.</summary>
+    private static bool fitsCell(int[,] board, int[,]? marks, int[] forbidden, int row, int column, int target, int power) =>
+        power == BonusPower
+            ? marks == null || marks[row, column] == 0
+            : acceptable(board, marks, forbidden, row, column, Scale(target, power));
+
     private static bool acceptable(int[,] board, int[,]? marks, int[] forbidden, int row, int column, int value)
     {
         // Below 2 or above 8192 is no brick number: such a product of a small target is not a brick at all.
@@ -202,25 +219,35 @@ public sealed partial class JsonUtil
             return false;
         }
 
-        if (AnyNeighbour(board, row, column, cell => cell == value))
+        if (AnyNeighbourEquals(board, row, column, value))
         {
             return false;
         }
 
-        if (marks == null)
-        {
-            return true;
-        }
-
-        bool near(int mark) => mark != 0 && mark >= value && mark <= 2 * value;
-        return !near(marks[row, column]) && !AnyNeighbour(marks, row, column, near);
+        return marks == null || (!Near(marks[row, column], value) && !AnyNeighbourNear(marks, row, column, value));
     }
 
-    private static bool AnyNeighbour(int[,] grid, int row, int column, Func<int, bool> test) =>
-        (row + 1 < grid.GetLength(0) && test(grid[row + 1, column]))
-        || (row > 0 && test(grid[row - 1, column]))
-        || (column + 1 < grid.GetLength(1) && test(grid[row, column + 1]))
-        || (column > 0 && test(grid[row, column - 1]));
+    /// <summary>A mark that a brick of <paramref name="value"/> next to it would make too easy: from the value to twice it.</summary>
+    private static bool Near(int mark, int value) => mark != 0 && mark >= value && mark <= 2 * value;
+
+    // The four neighbours below, above, right and left, written out: these run for every trial of a board.
+    private static bool AnyNeighbourMarked(int[,] grid, int row, int column) =>
+        (row + 1 < grid.GetLength(0) && grid[row + 1, column] != 0)
+        || (row > 0 && grid[row - 1, column] != 0)
+        || (column + 1 < grid.GetLength(1) && grid[row, column + 1] != 0)
+        || (column > 0 && grid[row, column - 1] != 0);
+
+    private static bool AnyNeighbourEquals(int[,] grid, int row, int column, int value) =>
+        (row + 1 < grid.GetLength(0) && grid[row + 1, column] == value)
+        || (row > 0 && grid[row - 1, column] == value)
+        || (column + 1 < grid.GetLength(1) && grid[row, column + 1] == value)
+        || (column > 0 && grid[row, column - 1] == value);
+
+    private static bool AnyNeighbourNear(int[,] marks, int row, int column, int value) =>
+        (row + 1 < marks.GetLength(0) && Near(marks[row + 1, column], value))
+        || (row > 0 && Near(marks[row - 1, column], value))
+        || (column + 1 < marks.GetLength(1) && Near(marks[row, column + 1], value))
+        || (column > 0 && Near(marks[row, column - 1], value));
 
     private static string PairText(int target, int quantity) =>
         string.Create(CultureInfo.InvariantCulture, $"{target},{quantity}");
@@ -229,25 +256,55 @@ public sealed partial class JsonUtil
     private int drawValue<TRow>(Dictionary<string, List<TRow>> table, string group, int width)
         where TRow : AutoLayoutRow
     {
-        if (!table.TryGetValue(group, out var rows))
+        var draw = layoutDraw(table, group, width);
+        if (draw == null)
         {
-            Log.Error($"JsonUtil layout group \"{group}\" of {typeof(TRow).Name} is missing");
             return 0;
         }
 
-        if (!_layoutPools.TryGetValue((rows, width), out var pool))
-        {
-            pool = new CRandomPool<TRow>(rows, LayoutColumns.For(width), _random);
-            _layoutPools.Add((rows, width), pool);
-        }
-
-        var row = ((CRandomPool<TRow>)pool).RangeAndReturn();
-        if (row == null)
+        var index = draw.Pick(_random);
+        if (index < 0)
         {
             Log.Error($"JsonUtil layout group \"{group}\" of {typeof(TRow).Name} has no weight for width {width}");
             return 0;
         }
 
-        return row.Value;
+        return draw.Value(index);
+    }
+
+    /// <summary>The draw table of a layout group for a width, made on first use; none (logged) when the group is missing.</summary>
+    private LayoutDraw? layoutDraw<TRow>(Dictionary<string, List<TRow>> table, string group, int width)
+        where TRow : AutoLayoutRow
+    {
+        if (!table.TryGetValue(group, out var rows))
+        {
+            Log.Error($"JsonUtil layout group \"{group}\" of {typeof(TRow).Name} is missing");
+            return null;
+        }
+
+        if (!_layoutPools.TryGetValue((rows, width), out var draw))
+        {
+            draw = LayoutDraw.Of(rows, LayoutColumns.For(width), _random);
+            _layoutPools.Add((rows, width), draw);
+        }
+
+        return draw;
+    }
+
+    /// <summary>An urn of the columns of a board, one ball each; <see cref="CRandomPool{T}.Reset"/> refills it for a new row.</summary>
+    private CRandomPool<int> columnUrn(int width)
+    {
+        if (!_columnUrns.TryGetValue(width, out var urn))
+        {
+            urn = new CRandomPool<int>(_random);
+            for (var c = 0; c < width; c++)
+            {
+                urn.Push(c, 1);
+            }
+
+            _columnUrns.Add(width, urn);
+        }
+
+        return urn;
     }
 }

@@ -194,57 +194,79 @@ public sealed partial class JsonUtil
     private ShootLevel generateLevel(int level)
     {
         var s = new ShootLevel();
+        var draws = 1;
+        beginShortfalls();
+        try
+        {
+            draws = drawLevel(level, s);
+        }
+        finally
+        {
+            endShortfalls(level, draws);
+        }
+
+        Log.Info($"关卡:{level}类型:{s.Type}数字:{s.No}地图:{s.Map}任务:{s.Detail1}mapPicture:{s.Picture}");
+        return s;
+    }
+
+    /// <summary>Draws <paramref name="s"/> as level <paramref name="level"/> and redraws it while it repeats; gives the draws made.</summary>
+    private int drawLevel(int level, ShootLevel s)
+    {
         creatLevel(false, level, s);
-        if (CheckLevel(s) && noNewCombination(s))
+        if (!CheckLevel(s))
+        {
+            return 1;
+        }
+
+        if (noNewCombination(s))
         {
             Log.Error($"JsonUtil.CreatLevelJson level {level} repeats an existing level and no redraw can change that: the output "
                 + $"holds all {reachableCombinations()} combinations of mission kind, number row, width and mission its urns can give; "
                 + "the repeat is kept");
             Report.Repeats.Add(level);
+            return 1;
         }
-        else if (CheckLevel(s))
+
+        _drawn.Clear();
+        _drawn.Add(LevelKey.Of(s));
+        var draws = 1;
+        var lastNew = 1;
+        var repeats = 1;
+        var exhausted = false;
+        while (true)
         {
-            _drawn.Clear();
-            _drawn.Add(LevelKey.Of(s));
-            var draws = 1;
-            var lastNew = 1;
-            var repeats = 1;
-            var exhausted = false;
-            while (true)
+            if (draws >= MaxRepeatAttempts || draws - lastNew >= ExhaustedAfter)
             {
-                if (draws >= MaxRepeatAttempts || draws - lastNew >= ExhaustedAfter)
-                {
-                    exhausted = true;
-                    break;
-                }
-
-                creatLevel(true, level, s);
-                draws++;
-                if (_drawn.Add(LevelKey.Of(s)))
-                {
-                    lastNew = draws;
-                }
-
-                if (!CheckLevel(s))
-                {
-                    break;
-                }
-
-                repeats++;
+                exhausted = true;
+                break;
             }
 
-            Log.Warning($"数据相同,重新生成关卡,当前关卡为:{level}{s.Type} ({repeats} times)");
-            if (exhausted)
+            nextDrawShortfalls();
+            creatLevel(true, level, s);
+            draws++;
+            if (_drawn.Add(LevelKey.Of(s)))
             {
-                Log.Error($"JsonUtil.CreatLevelJson level {level} still repeats an existing level after {draws} draws "
-                    + $"({_drawn.Count} combinations drawn, none new in the last {draws - lastNew}): "
-                    + "the tables allow no new combination of mission kind, number row, width and mission; the repeat is kept");
-                Report.Repeats.Add(level);
+                lastNew = draws;
             }
+
+            if (!CheckLevel(s))
+            {
+                break;
+            }
+
+            repeats++;
         }
 
-        Log.Info($"关卡:{level}类型:{s.Type}数字:{s.No}地图:{s.Map}任务:{s.Detail1}mapPicture:{s.Picture}");
-        return s;
+        Log.Warning($"数据相同,重新生成关卡,当前关卡为:{level}{s.Type} ({repeats} times)");
+        if (exhausted)
+        {
+            Log.Error($"JsonUtil.CreatLevelJson level {level} still repeats an existing level after {draws} draws "
+                + $"({_drawn.Count} combinations drawn, none new in the last {draws - lastNew}): "
+                + "the tables allow no new combination of mission kind, number row, width and mission; the repeat is kept");
+            Report.Repeats.Add(level);
+        }
+
+        return draws;
     }
 
     private void addKey(ShootLevel level)

@@ -132,4 +132,43 @@ public class CRandomPoolTests
         Assert.Single(cap.Errors);
         Assert.Null(none.Range());
     }
+
+    /// <summary>Urns in the states a level's redraws can start from: the ball drawn is put back before each redraw.</summary>
+    public static TheoryData<string, int, int[]> RedrawStates => new()
+    {
+        { "part drawn", 2, [] },
+        { "one ball left", 5, [] },
+        { "the last ball drawn, so the urn refilled", 6, [] },
+        { "emptied by hand, one ball put back", 1, [0, 1, 2, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RedrawStates))]
+    public void The_kinds_drawable_after_putting_back_are_those_endless_redraws_give(string state, int drawn, int[] emptied)
+    {
+        var pool = Pool(4, (0, 1), (1, 3), (2, 2), (3, 0));
+        var last = 0;
+        for (var i = 0; i < drawn; i++)
+        {
+            last = pool.Range();
+        }
+
+        foreach (var kind in emptied)
+        {
+            pool.OperateBallNum(kind, 0);
+        }
+
+        var drawable = new List<int>();
+        pool.DrawableAfterPutBack(last, drawable);
+
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 2000; i++)
+        {
+            pool.OperateBallAdd(last, 1);
+            last = pool.Range();
+            seen.Add(last);
+        }
+
+        Assert.True(seen.SetEquals(drawable), $"{state}: drawable {string.Join(",", drawable)}, redraws gave {string.Join(",", seen.Order())}");
+    }
 }

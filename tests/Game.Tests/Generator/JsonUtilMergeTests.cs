@@ -120,28 +120,76 @@ public class JsonUtilMergeTests
         Assert.Equal("9", level.Reward);
     }
 
-    [Fact]
-    public void A_level_whose_combinations_are_used_up_stops_redrawing_and_logs_one_summary()
+    /// <summary>Merge-count levels only, on one number row and one width: the quantities given are all there is to draw.</summary>
+    private static TableFolder MergeOnly(params int[] quantities)
     {
-        using var folder = new TableFolder();
+        var folder = new TableFolder();
         folder.Write("Mission", GeneratorTables.Mission.Replace("\"MissionType\":1,\"Pool\":1", "\"MissionType\":1,\"Pool\":0", StringComparison.Ordinal)
             .Replace("\"MissionType\":3,\"Pool\":1", "\"MissionType\":3,\"Pool\":0", StringComparison.Ordinal));
         folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\",\"Pool\":1", "\"No\":\"B\",\"Pool\":0", StringComparison.Ordinal));
         folder.Write("Map", """{"Data":[{"No":"m","M5":1,"M6":0,"M7":0,"M8":0,"M9":0}]}""");
-        folder.Write("Mergenum", GeneratorTables.Layout(("Number", 0, 1), ("Quantity", 2, 1)));
+        // A rare quantity: a level that needs it must go on redrawing until it comes.
+        folder.Write("Mergenum", GeneratorTables.Layout([("Number", 0, 1), .. quantities.Select((q, i) => ("Quantity", q, i == 0 ? 10 : 1))]));
+        return folder;
+    }
+
+    [Fact]
+    public void A_count_level_redraws_while_a_combination_is_left_and_keeps_the_repeat_at_once_when_none_is()
+    {
+        using var folder = MergeOnly(1, 2);
+        folder.Write("Level", GeneratorTables.Levels(GeneratorTables.Level(1, detail: "64,1")));
+        var random = new CountingRandom(3);
+        var util = new JsonUtil(random, folder.Store);
+        var drawsAfter = new List<int>();
+        util.Progress = (_, _) => drawsAfter.Add(random.Draws);
+        using var cap = Log.Capture();
+
+        Assert.True(util.CreatLevelJson(false, 1, 3, "Json/Out.json"));
+
+        // Level 2 mostly draws the kept level's combination and must redraw until the rare one comes.
+        Assert.Equal(["64,1", "64,2"], Written(folder).Take(2).Select(l => l.Detail1));
+        Assert.Contains(cap.Lines, l => l.Message.StartsWith("数据相同,重新生成关卡,当前关卡为:2Mergenum (", StringComparison.Ordinal));
+        Assert.Equal([3], util.Report.Repeats);
+        // Level 3 has nothing left to draw: a single draw (the bound's redraws would take three urn draws each).
+        Assert.True(drawsAfter[2] - drawsAfter[1] < 3 * JsonUtil.ExhaustedAfter, $"{drawsAfter[2] - drawsAfter[1]} random numbers");
+        Assert.Equal(
+            ["JsonUtil.CreatLevelJson level 3 repeats an existing level and no redraw can change that: the output holds all 2 combinations "
+                + "of mission kind, number row, width and mission its urns can give; the repeat is kept"],
+            cap.Errors.Where(e => e.Contains("repeats", StringComparison.Ordinal)));
+        Assert.DoesNotContain(cap.Lines, l => l.Message.StartsWith("数据相同,重新生成关卡,当前关卡为:3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_whose_combinations_cannot_be_counted_stops_redrawing_once_its_draws_bring_nothing_new()
+    {
+        // Position levels with one mark in one row of five: five boards in all, which the count missions' tally does
+        // not know, so the sixth level redraws until its draws stop bringing combinations it has not drawn.
+        using var folder = new TableFolder();
+        folder.Write("Mission", GeneratorTables.Mission.Replace("\"MissionType\":2,\"Pool\":1", "\"MissionType\":2,\"Pool\":0", StringComparison.Ordinal)
+            .Replace("\"MissionType\":3,\"Pool\":1", "\"MissionType\":3,\"Pool\":0", StringComparison.Ordinal));
+        folder.Write("LevelNumber", GeneratorTables.LevelNumber.Replace("\"No\":\"B\",\"Pool\":1", "\"No\":\"B\",\"Pool\":0", StringComparison.Ordinal));
+        folder.Write("Map", """{"Data":[{"No":"m","M5":1,"M6":0,"M7":0,"M8":0,"M9":0}]}""");
+        folder.Write("Position", GeneratorTables.Layout(("Quantity", 1, 1), ("Row", 1, 1), ("Number", 0, 1)));
+        // Five bricks of one number in a row of five: no row can be filled, so every draw falls short.
+        folder.Write("MapDetial", GeneratorTables.Layout(("Row", 1, 1), ("Quantity", 5, 1), ("Number", -2, 1)));
         var util = new JsonUtil(new SystemRandomSource(5), folder.Store);
         using var cap = Log.Capture();
 
-        Assert.True(util.CreatLevelJson(false, 1, 2, "Json/Out.json"));
+        Assert.True(util.CreatLevelJson(false, 1, 6, "Json/Out.json"));
 
-        Assert.Equal([2], util.Report.Repeats);
-        var error = Assert.Single(cap.Errors);
-        // One combination only: the draws stop once they bring nothing new, long before the bound.
-        Assert.Contains($"level 2 still repeats an existing level after {JsonUtil.ExhaustedAfter + 1} draws (1 combinations drawn", error, StringComparison.Ordinal);
-        var warning = Assert.Single(cap.Lines, l => l.Level == LogLevel.Warning);
-        Assert.Equal($"数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.ExhaustedAfter + 1} times)", warning.Message);
-        Assert.Equal(2, cap.Lines.Count(l => l.Message.StartsWith("关卡:", StringComparison.Ordinal)));
-        Assert.Equal(2, Written(folder).Count);
+        Assert.Equal([6], util.Report.Repeats);
+        var gaveUp = Assert.Single(cap.Errors, e => e.Contains("still repeats", StringComparison.Ordinal));
+        Assert.Matches($"^JsonUtil.CreatLevelJson level 6 still repeats an existing level after \\d+ draws \\(5 combinations drawn, none new in the last {JsonUtil.ExhaustedAfter}\\)", gaveUp);
+        var warning = Assert.Single(cap.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("当前关卡为:6", StringComparison.Ordinal));
+        Assert.Matches("^数据相同,重新生成关卡,当前关卡为:6Position \\(\\d+ times\\)$", warning.Message);
+
+        // The rows that fell short are told once per level, naming those of the level written, never once per draw.
+        Assert.DoesNotContain(cap.Errors, e => e.StartsWith("information:", StringComparison.Ordinal));
+        var shortfalls = cap.Errors.Where(e => e.Contains("layout shortfalls", StringComparison.Ordinal)).ToList();
+        Assert.Equal(6, shortfalls.Count);
+        Assert.Matches("^JsonUtil level 6: (\\d+) layout shortfalls over \\1 draws \\(0 position marks given up, \\1 starting-board rows left part "
+            + "empty, 0 places missing\\); the level written: information:finalValue:64,yNum:5,i0,j\\d,detail:[^|]*$", shortfalls[5]);
+        Assert.Equal(6, cap.Lines.Count(l => l.Message.StartsWith("关卡:", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -68,9 +68,9 @@ public class LevelGenCommandTests
     }
 
     [Fact]
-    public void A_level_that_repeats_prints_one_summary_warning_and_one_error()
+    public void A_level_that_can_only_repeat_prints_one_error_line()
     {
-        // One mission kind, one number row and one width: every level after the first repeats it until the bound.
+        // One mission kind, one number row, one width and one mission: every level after the first repeats it.
         using var folder = new TableFolder();
         folder.Write("Mission", GeneratorTables.Mission.Replace("\"MissionType\":1,\"Pool\":1", "\"MissionType\":1,\"Pool\":0", StringComparison.Ordinal)
             .Replace("\"MissionType\":3,\"Pool\":1", "\"MissionType\":3,\"Pool\":0", StringComparison.Ordinal));
@@ -81,12 +81,13 @@ public class LevelGenCommandTests
         var (code, output) = Run(folder.Root, "--assets", folder.Root, "--from", "1", "--to", "3", "--seed", "5", "--out", "Json/Out.json");
 
         Assert.Equal(0, code);
-        var repeats = output.Split('\n').Where(l => l.Contains("数据相同", StringComparison.Ordinal)).Select(l => l.Trim()).ToList();
+        var repeats = output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("error", StringComparison.Ordinal) || l.StartsWith("warning", StringComparison.Ordinal))
+            .ToList();
         Assert.Equal(
-            [$"warning 数据相同,重新生成关卡,当前关卡为:2Mergenum ({JsonUtil.ExhaustedAfter + 1} times)",
-             $"warning 数据相同,重新生成关卡,当前关卡为:3Mergenum ({JsonUtil.ExhaustedAfter + 1} times)"],
+            [.. new[] { 2, 3 }.Select(level => $"error JsonUtil.CreatLevelJson level {level} repeats an existing level and no redraw can change "
+                + "that: the output holds all 1 combinations of mission kind, number row, width and mission its urns can give; the repeat is kept")],
             repeats);
-        Assert.Equal(2, output.Split('\n').Count(l => l.Contains("still repeats an existing level", StringComparison.Ordinal)));
+        Assert.Matches(@"generated, still repeating an earlier level\s*│\s*2", output);
     }
 
     [Fact]

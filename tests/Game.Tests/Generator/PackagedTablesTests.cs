@@ -46,11 +46,14 @@ public class PackagedTablesTests
         }
     }
 
-    [Fact]
-    public void A_seeded_run_over_the_shipped_tables_writes_the_same_table_as_before()
+    [Theory]
+    [InlineData(0, 200, "6e4902a9a6a0c6f2f57130ee20210cdcbaaadb56081077762125515f812f06d5")]
+    [InlineData(1, 1000, "d6b5643897e4d6c1c8a62e403c05d2dec256b90805cc873389bfba62cc33ece1")]
+    public void A_seeded_run_over_the_shipped_tables_writes_the_same_table_as_before(int from, int to, string sha256)
     {
-        // The level table was written by this run before repeats were found through a key set; the same seed
-        // must keep giving the same levels, byte for byte.
+        // The level table was written by the first of these runs before repeats were found through a key set and
+        // before draws got cheaper; the same seed must keep giving the same levels, byte for byte. The second range
+        // ends before the first level that can only repeat, where the redraws used to run to their bound.
         using var folder = new TableFolder(new Dictionary<string, string>());
         foreach (var file in Directory.GetFiles(Path.Combine(TestPaths.Assets, "Json"), "*.json"))
         {
@@ -61,10 +64,10 @@ public class PackagedTablesTests
         }
 
         using var cap = Log.Capture();
-        Assert.True(new JsonUtil(new SystemRandomSource(20240), folder.Store).CreatLevelJson(false, 0, 200, "Json/Level.json"));
+        Assert.True(new JsonUtil(new SystemRandomSource(20240), folder.Store).CreatLevelJson(false, from, to, "Json/Level.json"));
 
         var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(Path.Combine(folder.Root, "Json/Level.json"))));
-        Assert.Equal("6e4902a9a6a0c6f2f57130ee20210cdcbaaadb56081077762125515f812f06d5", hash);
+        Assert.Equal(sha256, hash);
     }
 
     [Fact]
