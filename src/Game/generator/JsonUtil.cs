@@ -188,23 +188,16 @@ public sealed partial class JsonUtil
     }
 
     /// <summary>
-    /// Generates level <paramref name="level"/>, drawing again while it repeats an existing level, until the bound or
-    /// until its draws stop bringing new combinations. The retries are logged as one line, not one per draw.
+    /// Generates level <paramref name="level"/>, drawing again while it repeats an existing level: until the bound,
+    /// until its draws stop bringing new combinations, or not at all when no redraw can bring one. The retries and the
+    /// layout shortfalls of all its draws are logged as one line each, not one per draw.
     /// </summary>
     private ShootLevel generateLevel(int level)
     {
         var s = new ShootLevel();
-        var draws = 1;
         beginShortfalls();
-        try
-        {
-            draws = drawLevel(level, s);
-        }
-        finally
-        {
-            endShortfalls(level, draws);
-        }
-
+        var draws = drawLevel(level, s);
+        endShortfalls(level, draws);
         Log.Info($"关卡:{level}类型:{s.Type}数字:{s.No}地图:{s.Map}任务:{s.Detail1}mapPicture:{s.Picture}");
         return s;
     }
