@@ -42,8 +42,8 @@ public sealed class UIManagerTests
     {
         using var app = new ShellApp();
         using var cap = Log.Capture();
-        Assert.False(app.UI.IsUIState((EUIWindow)19));
-        Assert.Contains(cap.Errors, e => e.Contains("GameUIManager.IsUIState error param,param =19", StringComparison.Ordinal));
+        Assert.False(app.UI.IsUIState((EUIWindow)99));
+        Assert.Contains(cap.Errors, e => e.Contains("GameUIManager.IsUIState error param,param =99", StringComparison.Ordinal));
     }
 
     public static TheoryData<int, int, int> CountUps => new()
