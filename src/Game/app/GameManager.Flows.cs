@@ -159,10 +159,6 @@ public sealed partial class GameManager
 
     public void GameNoAudio() => Setting(() => Data.m_Audio = false);
 
-    public void GameShare()
-    {
-    }
-
     /// <summary>The ranking is a panel of the game here, so the player does not leave it and the next return of focus is a resume as usual.</summary>
     public void GameRank() => UI.OpenRankingPanel(null, 0);
 

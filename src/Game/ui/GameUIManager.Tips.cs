@@ -28,7 +28,19 @@ public sealed partial class GameUIManager
         ShowSystemPrompt();
     }
 
-    public void ShowSystemPrompt()
+    /// <summary>
+    /// A tip whose text the caller has made (where a file went); it is longer than the fixed tips, so it sits
+    /// in a taller box in a smaller font and stays up longer.
+    /// </summary>
+    public void SystemTips(string text)
+    {
+        SetTipText(ComposedTipHeight, text, ComposedTipFontSize, showIcon: false);
+        ShowSystemPrompt(ComposedTipSeconds);
+    }
+
+    public void ShowSystemPrompt() => ShowSystemPrompt(1f);
+
+    private void ShowSystemPrompt(float hold)
     {
         if (m_systemPrompt == null)
         {
@@ -41,10 +53,17 @@ public sealed partial class GameUIManager
         box.DOKill();
         box.LocalScale = Vector3.Zero;
         box.DOScale(1f, 0.4f).OnComplete(() =>
-            box.DOScale(0f, 0.4f).SetDelay(1f).OnComplete(() => box.SetActive(false)));
+            box.DOScale(0f, 0.4f).SetDelay(hold).OnComplete(() => box.SetActive(false)));
     }
 
-    private void SetTip(float height, string key, float fontSize, bool showIcon)
+    private const float ComposedTipHeight = 230;
+    private const float ComposedTipFontSize = 28;
+    private const float ComposedTipSeconds = 3.5f;
+
+    private void SetTip(float height, string key, float fontSize, bool showIcon) =>
+        SetTipText(height, Localization.instance.GetLable(key, 0), fontSize, showIcon);
+
+    private void SetTipText(float height, string text, float fontSize, bool showIcon)
     {
         if (m_systemPrompt != null)
         {
@@ -56,7 +75,7 @@ public sealed partial class GameUIManager
             return;
         }
 
-        m_PromptText.Value = Localization.instance.GetLable(key, 0);
+        m_PromptText.Value = text;
         m_PromptText.FontSize = fontSize;
         if (m_PromptText.Node.ChildCount == 0)
         {
