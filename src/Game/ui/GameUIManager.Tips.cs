@@ -34,7 +34,7 @@ public sealed partial class GameUIManager
     /// </summary>
     public void SystemTips(string text)
     {
-        SetTipText(ComposedTipHeight, text, ComposedTipFontSize, showIcon: false);
+        SetTipText(ComposedTipSize, text, ComposedTipFontSize, showIcon: false);
         ShowSystemPrompt(ComposedTipSeconds);
     }
 
@@ -56,18 +56,23 @@ public sealed partial class GameUIManager
             box.DOScale(0f, 0.4f).SetDelay(hold).OnComplete(() => box.SetActive(false)));
     }
 
-    private const float ComposedTipHeight = 230;
-    private const float ComposedTipFontSize = 28;
+    // The fixed tips' box is 520 wide; a file's name needs nearly the canvas' width on one line.
+    private const float TipWidth = 520;
+    private static readonly Vector2 ComposedTipSize = new(610, 230);
+    private const float ComposedTipFontSize = 25;
     private const float ComposedTipSeconds = 3.5f;
 
-    private void SetTip(float height, string key, float fontSize, bool showIcon) =>
-        SetTipText(height, Localization.instance.GetLable(key, 0), fontSize, showIcon);
+    // The text keeps 20 units of the box's width free on either side.
+    private const float TipTextInset = 40;
 
-    private void SetTipText(float height, string text, float fontSize, bool showIcon)
+    private void SetTip(float height, string key, float fontSize, bool showIcon) =>
+        SetTipText(new Vector2(TipWidth, height), Localization.instance.GetLable(key, 0), fontSize, showIcon);
+
+    private void SetTipText(Vector2 size, string text, float fontSize, bool showIcon)
     {
         if (m_systemPrompt != null)
         {
-            m_systemPrompt.Size = m_systemPrompt.Size with { Y = height };
+            m_systemPrompt.Size = size;
         }
 
         if (m_PromptText == null)
@@ -75,6 +80,7 @@ public sealed partial class GameUIManager
             return;
         }
 
+        m_PromptText.Node.Size = m_PromptText.Node.Size with { X = size.X - TipTextInset };
         m_PromptText.Value = text;
         m_PromptText.FontSize = fontSize;
         if (m_PromptText.Node.ChildCount == 0)
