@@ -84,6 +84,22 @@ public sealed class RankingFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_ranking_that_cannot_be_written_is_kept_for_the_run_with_one_line_per_failed_write()
+    {
+        // A folder where the file should be: every replace fails.
+        Directory.CreateDirectory(RankingPath);
+        using var log = Log.Capture();
+        using var host = Open();
+
+        Assert.Equal(0, RankingStore.Instance.EnterRound(50, 8));
+        Assert.Equal(0, RankingStore.Instance.EnterRound(70, 8));
+
+        Assert.Equal("70/8 50/8", Entries());
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("cannot write " + RankingPath, StringComparison.Ordinal)));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(_folder.Path), f => Path.GetFileName(f).StartsWith(RankingStore.FileName + ".", StringComparison.Ordinal));
+    }
+
     private static string Entries() => string.Join(' ', RankingStore.Instance.Entries.Select(e => $"{e.Score}/{e.Largest}"));
 
     private HeadlessHost Open()
