@@ -12,9 +12,6 @@ public sealed class RankingPanel : GameShow
     /// <summary>Shown instead of the rows while no round is ranked.</summary>
     public Node? m_Empty;
 
-    /// <summary>Texts that the skin recolours.</summary>
-    public Text? m_TitleText;
-
     public override void Refresh()
     {
         var entries = RankingStore.Instance.Entries;

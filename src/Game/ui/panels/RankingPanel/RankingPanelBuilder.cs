@@ -22,7 +22,7 @@ public static class RankingPanelBuilder
         var backdrop = Backdrop(root);
         var window = Stretched(root, "Window", "Panel", new Vector2(580, 860), new Vector3(0, 20, 0), PanelBorder).Node;
 
-        panel.m_TitleText = Label(window, "Title", "RANK", 54, Heading, new Vector2(420, 80), new Vector3(0, 355, 0));
+        Label(window, "Title", "RANK", 54, Heading, new Vector2(420, 80), new Vector3(0, 355, 0));
 
         var heads = Place(window, "Heads", new Vector2(520, 50), new Vector2(0, 265));
         Head(heads, "Score", "SCORE", 1);
