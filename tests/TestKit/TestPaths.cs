@@ -4,11 +4,15 @@ namespace Zenpile.TestKit;
 public static class TestPaths
 {
     private static readonly Lazy<string> s_root = new(FindRoot);
+    private static readonly Lazy<string> s_pictures = new(() => CreateScratchFolder("zenpile-pictures-"));
 
     public static string RepositoryRoot => s_root.Value;
 
     /// <summary>The committed assets folder, as the program ships it.</summary>
     public static string Assets => Path.Combine(RepositoryRoot, "assets");
+
+    /// <summary>Where pictures shared in the tests go, so that no test writes into the pictures of the user running them.</summary>
+    public static string PicturesFolder => s_pictures.Value;
 
     /// <summary>
     /// A new empty folder for a test's data, on the RAM-backed folder where the machine has one: a test that

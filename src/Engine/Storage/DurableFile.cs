@@ -1,9 +1,18 @@
 namespace Zenpile.Engine;
 
 /// <summary>Replaces a file so that a crash or kill at any moment leaves either the old or the new content.</summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public const string TempSuffix = ".tmp";
+
+    /// <summary>As the other overload, for a caller that replaces its file now and then: the temporary name and
+    /// the folder are worked out here.</summary>
+    public static void Replace(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        Replace(full, full + TempSuffix, folder, string.IsNullOrEmpty(folder) ? null : DirectorySync.NativePath(folder), bytes);
+    }
 
     /// <summary>Writes the bytes to <paramref name="temp"/> (<paramref name="path"/> with <see cref="TempSuffix"/>),
     /// forces them to disk, renames the temporary file over the old one and then syncs <paramref name="folder"/>

@@ -76,6 +76,12 @@ public sealed partial class GameManager
 
         if (quitting || m_Resume)
         {
+            // A lost classic round left on its continue offer ends here, so it is ranked here.
+            if (quitting && data.GameMode != 2 && GameClassicManager.Instance.State == GameState.ContinueWait)
+            {
+                GameClassicManager.Instance.RankRound();
+            }
+
             data.saveData(0, 2);
         }
     }
@@ -117,6 +123,9 @@ public sealed partial class GameManager
                 break;
             case LevelSelectPanel levels:
                 levels.OnClickCloseSelf();
+                break;
+            case RankingPanel ranking:
+                ranking.OnClickClose();
                 break;
             case PausePanel { Tweener: false }:
                 PauseContinue();

@@ -68,6 +68,11 @@ public sealed partial class GameManager
 
     public void GameOver()
     {
+        if (Data.GameMode != 2)
+        {
+            GameClassicManager.Instance.RankRound();
+        }
+
         Data.saveData(0, 2);
         Grade();
         UI.OpenGameOverPanel(() => Interstitial(GAEvent.EAdName.end, 4, GAEvent.Instance.Ads_BigEnd_All), 0);
@@ -154,11 +159,8 @@ public sealed partial class GameManager
 
     public void GameNoAudio() => Setting(() => Data.m_Audio = false);
 
-    public void GameShare()
-    {
-    }
-
-    public void GameRank() => m_NoResumeState = true;
+    /// <summary>The ranking is a panel of the game here, so the player does not leave it and the next return of focus is a resume as usual.</summary>
+    public void GameRank() => UI.OpenRankingPanel(null, 0);
 
     public void OnClickSendMail() => m_NoResumeState = true;
 

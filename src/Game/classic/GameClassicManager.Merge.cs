@@ -99,6 +99,7 @@ public sealed partial class GameClassicManager : IMergeHooks
     {
         var number = brick.m_Number;
         gaProcessBigNumCount(number);
+        NoteMade(number);
         var score = number <= GameConstant.BrickMaxValue ? number : MaxValueScore;
         m_Score += score;
         var content = m_ContentRoot?.LocalPosition ?? default;

@@ -11,6 +11,7 @@ public sealed partial class GameClassicManager
     {
         ClearData();
         LoadData();
+        BeginRankedRound();
         SetLabel(m_ScoreText, m_Score);
         SetLabel(m_MaxScoreText, m_MaxScore);
         m_newBest?.SetActive(false);

@@ -2,7 +2,7 @@ using Zenpile.Game.Ads;
 
 namespace Zenpile.Game.Desktop;
 
-/// <summary>Puts the desktop's stand-ins of the phone's services in place: its Java side and its ad provider.</summary>
+/// <summary>Puts the desktop's stand-ins of the phone's services in place: its Java side, its ad provider and where shared pictures go.</summary>
 public static class DesktopServices
 {
     /// <summary>Chooses the desktop side for the whole process; the program does this before it builds a scene.</summary>
@@ -10,5 +10,6 @@ public static class DesktopServices
     {
         JavaBridge.Current = new DesktopJavaSide();
         GAEvent.Provider = new DesktopAdProvider();
+        PictureShare.Current = new DesktopPictureShare();
     }
 }

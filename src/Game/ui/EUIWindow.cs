@@ -22,4 +22,5 @@ public enum EUIWindow
     GamePoster = 16,
     Help = 17,
     Encourage = 18,
+    Ranking = 19,
 }

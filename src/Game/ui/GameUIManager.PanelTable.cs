@@ -32,6 +32,7 @@ public sealed partial class GameUIManager
         new(EUIWindow.Purchase, PanelLayer.PopUp, PanelRoles.All, static ui => ui.m_Purchase, static (ui, layer) => ui.m_Purchase = PurchasePanelBuilder.Build(layer)),
         new(EUIWindow.MessageBox, PanelLayer.PopUp, PanelRoles.Init | PanelRoles.CountsAsOpen, static ui => ui.m_messageBox, static (ui, layer) => ui.m_messageBox = MessageBoxBuilder.Build(layer)),
         new(EUIWindow.GameOverWatch, PanelLayer.PopUp, PanelRoles.All, static ui => ui.m_gameOverWatch, static (ui, layer) => ui.m_gameOverWatch = GameOverWatchBuilder.Build(layer)),
+        new(EUIWindow.Ranking, PanelLayer.PopUp, PanelRoles.All, static ui => ui.m_Ranking, static (ui, layer) => ui.m_Ranking = RankingPanelBuilder.Build(layer)),
         new(EUIWindow.Loading, PanelLayer.Cover, PanelRoles.ClosedWithAll, static ui => ui.m_Loading, static (ui, layer) => ui.m_Loading = LoadingPanelBuilder.Build(layer)),
         new(EUIWindow.Load, PanelLayer.Cover, NoInit, static ui => ui.m_Load, static (ui, layer) => ui.m_Load = LoadPanelBuilder.Build(layer)),
     ];

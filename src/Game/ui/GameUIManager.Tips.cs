@@ -28,7 +28,19 @@ public sealed partial class GameUIManager
         ShowSystemPrompt();
     }
 
-    public void ShowSystemPrompt()
+    /// <summary>
+    /// A tip whose text the caller has made (where a file went); it is longer than the fixed tips, so it sits
+    /// in a taller box in a smaller font and stays up longer.
+    /// </summary>
+    public void SystemTips(string text)
+    {
+        SetTipText(ComposedTipSize, text, ComposedTipFontSize, showIcon: false);
+        ShowSystemPrompt(ComposedTipSeconds);
+    }
+
+    public void ShowSystemPrompt() => ShowSystemPrompt(1f);
+
+    private void ShowSystemPrompt(float hold)
     {
         if (m_systemPrompt == null)
         {
@@ -41,14 +53,26 @@ public sealed partial class GameUIManager
         box.DOKill();
         box.LocalScale = Vector3.Zero;
         box.DOScale(1f, 0.4f).OnComplete(() =>
-            box.DOScale(0f, 0.4f).SetDelay(1f).OnComplete(() => box.SetActive(false)));
+            box.DOScale(0f, 0.4f).SetDelay(hold).OnComplete(() => box.SetActive(false)));
     }
 
-    private void SetTip(float height, string key, float fontSize, bool showIcon)
+    // The fixed tips' box is 520 wide; a file's name needs nearly the canvas' width on one line.
+    private const float TipWidth = 520;
+    private static readonly Vector2 ComposedTipSize = new(610, 230);
+    private const float ComposedTipFontSize = 25;
+    private const float ComposedTipSeconds = 3.5f;
+
+    // The text keeps 20 units of the box's width free on either side.
+    private const float TipTextInset = 40;
+
+    private void SetTip(float height, string key, float fontSize, bool showIcon) =>
+        SetTipText(new Vector2(TipWidth, height), Localization.instance.GetLable(key, 0), fontSize, showIcon);
+
+    private void SetTipText(Vector2 size, string text, float fontSize, bool showIcon)
     {
         if (m_systemPrompt != null)
         {
-            m_systemPrompt.Size = m_systemPrompt.Size with { Y = height };
+            m_systemPrompt.Size = size;
         }
 
         if (m_PromptText == null)
@@ -56,7 +80,8 @@ public sealed partial class GameUIManager
             return;
         }
 
-        m_PromptText.Value = Localization.instance.GetLable(key, 0);
+        m_PromptText.Node.Size = m_PromptText.Node.Size with { X = size.X - TipTextInset };
+        m_PromptText.Value = text;
         m_PromptText.FontSize = fontSize;
         if (m_PromptText.Node.ChildCount == 0)
         {

@@ -30,6 +30,7 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     public HelpPanel? m_HelpPanel;
     public EncouragePanel? m_EncouragePanel;
     public GameOverWatch? m_gameOverWatch;
+    public RankingPanel? m_Ranking;
     public Node? m_systemPrompt;
     public Text? m_PromptText;
     public Node? m_AutoList;
@@ -136,6 +137,8 @@ public sealed partial class GameUIManager : MonoSingleton<GameUIManager>
     public void CloseGradlePanel(Action? callback, float dealy) => ClosePanel(m_Grade, nameof(m_Grade), callback, dealy);
 
     public void OpenHelp(Action? callback, float dealy) => OpenPanel(m_HelpPanel, nameof(m_HelpPanel), callback, dealy);
+
+    public void OpenRankingPanel(Action? callback, float dealy) => OpenPanel(m_Ranking, nameof(m_Ranking), callback, dealy);
 
     public void ShowLoad(Action? openCallBack, Action? closeCallBack)
     {

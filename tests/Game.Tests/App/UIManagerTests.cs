@@ -42,8 +42,8 @@ public sealed class UIManagerTests
     {
         using var app = new ShellApp();
         using var cap = Log.Capture();
-        Assert.False(app.UI.IsUIState((EUIWindow)19));
-        Assert.Contains(cap.Errors, e => e.Contains("GameUIManager.IsUIState error param,param =19", StringComparison.Ordinal));
+        Assert.False(app.UI.IsUIState((EUIWindow)99));
+        Assert.Contains(cap.Errors, e => e.Contains("GameUIManager.IsUIState error param,param =99", StringComparison.Ordinal));
     }
 
     public static TheoryData<int, int, int> CountUps => new()
@@ -140,5 +140,27 @@ public sealed class UIManagerTests
         app.UI.SystemTips(ESystemTipType.CallbackFail);
         Assert.True(box.ActiveSelf);
         Assert.Equal(text, app.UI.m_PromptText.Value);
+    }
+
+    [Fact]
+    public void A_tip_with_a_file_name_is_wider_and_stays_longer_and_the_next_fixed_tip_is_as_before()
+    {
+        using var app = new ShellApp();
+        var box = app.UI.m_systemPrompt!;
+        var text = app.UI.m_PromptText!;
+        app.UI.SystemTips(ESystemTipType.coming);
+        var fixedSize = (box.Size.X, text.Node.Size.X);
+
+        app.UI.SystemTips("Picture saved:\n~/Pictures/Zenpile/\nZenpile-123456-2026-12-24_09-05-07.png");
+        Assert.True(box.Size.X > fixedSize.Item1 && text.Node.Size.X > fixedSize.Item2, "the box did not widen for the name");
+        Assert.False(text.Node.GetChild(0).ActiveSelf);
+        app.Host.StepSeconds(2.5f);
+        Assert.True(box.ActiveSelf, "the tip went before it could be read");
+        app.Host.StepSeconds(2f);
+        Assert.False(box.ActiveSelf);
+
+        app.UI.SystemTips(ESystemTipType.coming);
+        Assert.Equal(fixedSize, (box.Size.X, text.Node.Size.X));
+        Assert.Equal(150f, box.Size.Y);
     }
 }

@@ -187,15 +187,64 @@ public sealed class GameOverPanelTests
         Assert.Equal(["Home"], OpenPanels());
     }
 
-    [Fact]
-    public void Share_has_nothing_to_share_with_on_the_desktop_and_leaves_the_panel_open()
+    public enum PicturePlace
     {
-        using var t = new PanelTestHost();
-        var panel = LoseClassicRound(t);
-        t.Tap(panel.Node.Find("Second/Share")!);
-        t.Settle();
-        Assert.Equal(["GameOver"], OpenPanels());
-        Assert.Equal(GameState.GameOver, ClassicGame.State);
+        Writable,
+        FileInTheWay,
+        NoFolder,
+        NoPicture,
+    }
+
+    [Theory]
+    [InlineData(PicturePlace.Writable, "Picture saved:\n{0}/Zenpile/\nZenpile-1234-2026-12-24_09-05-07.png")]
+    [InlineData(PicturePlace.FileInTheWay, "Could not save the picture in\n{0}/Zenpile")]
+    [InlineData(PicturePlace.NoFolder, "Could not save the picture:\nno pictures folder was found")]
+    [InlineData(PicturePlace.NoPicture, "There is no picture\nof this round to save")]
+    public void Share_keeps_the_rounds_picture_in_the_pictures_folder_and_says_where_or_why_not(PicturePlace place, string tip)
+    {
+        var pictures = Directory.CreateTempSubdirectory("zenpile-share-").FullName;
+        try
+        {
+            using var t = new PanelTestHost();
+            var panel = LoseClassicRound(t);
+            ClassicGame.m_Score = 1234;
+            GAEvent.Instance.Clock = new LocalClock(new DateTime(2026, 12, 24, 9, 5, 7, DateTimeKind.Utc));
+            ConfigeManager.Instance.m_WinPixels = place == PicturePlace.NoPicture ? null : new Bitmap(4, 6);
+            if (place == PicturePlace.FileInTheWay)
+            {
+                File.WriteAllText(Path.Combine(pictures, "Zenpile"), "in the way");
+            }
+
+            PictureShare.Current = new Zenpile.Game.Desktop.DesktopPictureShare(() => place == PicturePlace.NoFolder ? null : pictures);
+            using var log = Log.Capture();
+            t.Tap(panel.Node.Find("Second/Share")!);
+            Controller.Sharing?.Wait(TimeSpan.FromSeconds(10));
+            t.Host.Step(2);
+
+            Assert.Equal(tip.Replace("{0}", pictures, StringComparison.Ordinal), UI.m_PromptText!.Value);
+            Assert.True(UI.m_systemPrompt!.ActiveSelf, "the tip is not shown");
+            Assert.Equal(["GameOver"], OpenPanels());
+            Assert.Equal(place == PicturePlace.Writable ? 0 : 1, log.Errors.Count());
+            var saved = Path.Combine(pictures, "Zenpile", "Zenpile-1234-2026-12-24_09-05-07.png");
+            Assert.Equal(place == PicturePlace.Writable, File.Exists(saved));
+            if (place == PicturePlace.Writable)
+            {
+                var picture = Png.Decode(File.ReadAllBytes(saved));
+                Assert.Equal((4, 6), (picture!.Width, picture.Height));
+            }
+        }
+        finally
+        {
+            Directory.Delete(pictures, recursive: true);
+        }
+    }
+
+    /// <summary>A clock that stands still, in UTC as the machine's own zone, so the file's time is fixed.</summary>
+    private sealed class LocalClock(DateTime utc) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => new(utc, TimeSpan.Zero);
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
     }
 
     [Fact]

@@ -49,7 +49,7 @@ internal sealed class PanelTestHost : IDisposable
             ("Continue", ui.m_Continue), ("LevelSelect", ui.m_levelSelect), ("Help", ui.m_HelpPanel), ("Store", ui.m_Store),
             ("Pop", ui.m_Pop), ("Achievement", ui.m_Achievement), ("Encourage", ui.m_EncouragePanel), ("Grade", ui.m_Grade),
             ("Poster", ui.m_GamePoster), ("Purchase", ui.m_Purchase), ("MessageBox", ui.m_messageBox),
-            ("GameOverWatch", ui.m_gameOverWatch), ("Course", ui.m_Course),
+            ("GameOverWatch", ui.m_gameOverWatch), ("Course", ui.m_Course), ("Ranking", ui.m_Ranking),
         ];
         return all.Where(p => p.Panel is { UIState: true }).Select(p => p.Name).ToList();
     }

@@ -107,13 +107,20 @@ public sealed class PausePanelTests
     }
 
     [Fact]
-    public void Rank_keeps_the_round_paused_and_the_next_focus_from_resuming_it()
+    public void Rank_opens_the_ranking_over_the_paused_round_and_Escape_goes_back_to_the_pause_panel()
     {
         using var t = new PanelTestHost();
         var panel = PauseClassicRound(t);
         t.Tap(panel.Node.Find("Card/Rank")!);
+        t.Settle(UI.m_Ranking!);
+        Assert.Equal(["Pause", "Ranking"], OpenPanels());
+        Assert.Same(UI.m_Ranking, UI.TopmostOpen());
+
+        // The ranking is the game's own panel: the player never left, so a later return of focus is a resume.
+        Assert.False(Controller.m_NoResumeState);
+
+        t.Host.Scene.Keys.Queue(Key.Escape);
         t.Settle();
-        Assert.True(Controller.m_NoResumeState);
         Assert.Equal(["Pause"], OpenPanels());
         Assert.Equal(GameState.Pause, ClassicGame.State);
     }
