@@ -21,6 +21,9 @@ public sealed class HostOptions
 
     public string AssetsRoot { get; set; } = ResourceStore.DefaultRoot;
 
+    /// <summary>The window's icon, a PNG inside <see cref="AssetsRoot"/>; none leaves the desktop's default.</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>End the app after this many seconds (tests and benchmarks).</summary>
     public float? QuitAfterSeconds { get; set; }
 

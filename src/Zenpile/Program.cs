@@ -27,6 +27,7 @@ var hostOptions = new HostOptions
     DataPath = options.DataDir,
     QuitAfterSeconds = options.QuitAfter,
     ScreenshotPath = options.Screenshot,
+    IconPath = AppIcon.Picture,
 };
 
 // The desktop stands in for the phone's video and ad services.
