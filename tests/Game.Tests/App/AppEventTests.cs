@@ -105,6 +105,18 @@ public sealed class AppEventTests
         Assert.False(app.UI.IsUIState(EUIWindow.Pause));
     }
 
+    [Fact]
+    public void Leaving_the_window_during_the_first_round_tutorial_leaves_it_unpaused_as_Escape_does()
+    {
+        using var app = new ShellApp(() => PlayerPrefs.SetInt(GameDataManager.C_COURSE, 0));
+        app.StartClassicRound();
+        Assert.Equal(GameState.CourseHandle, app.Classic.m_State);
+        Leave(app, Away.FocusLost);
+        app.Settle();
+        Assert.False(app.UI.IsUIState(EUIWindow.Pause));
+        Assert.Equal(GameState.CourseHandle, app.Classic.m_State);
+    }
+
     private static void Leave(ShellApp app, Away away)
     {
         if (away == Away.Minimised)
