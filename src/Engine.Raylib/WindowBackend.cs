@@ -36,9 +36,11 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
 
     public void ReadKeys(KeyInput keys)
     {
-        // Presses come from raylib's queue: a press released within the same frame still counts, and so does an Alt
-        // pressed before Enter in the same frame and already let go.
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        // Presses come from raylib's queue: a press released within the same frame still counts. Alt counts for
+        // Enter while held, when let go since the last frame (a quick Alt+Enter is often read that way), and when
+        // pressed earlier in this frame's queue.
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)
+            || RL.IsKeyReleased(KeyboardKey.LeftAlt) || RL.IsKeyReleased(KeyboardKey.RightAlt);
         for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
         {
             alt |= pressed is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
