@@ -55,6 +55,7 @@ fi
 # The new build goes beside the old one and replaces it in one rename, so a failed publish leaves the old install.
 mkdir -p "$prefix/lib"
 staging=$(mktemp -d "$prefix/lib/.zenpile-new.XXXXXX")
+chmod 755 "$staging"
 trap 'rm -rf "$staging"' EXIT
 if [ -n "$from" ]; then
     [ -x "$from/Zenpile" ] && [ -d "$from/assets" ] || fail "$from is not a published Zenpile folder (no Zenpile program or no assets folder)"
