@@ -49,7 +49,7 @@ public sealed class RaylibHost : IDisposable
         Scene.Preferences = Preferences;
         Scene.Glyphs = _fonts;
         _backend = new WindowBackend(options, _fonts, opaque);
-        _window = new WindowKeeper(dataPath, () => Preferences.IsPersistent);
+        _window = new WindowKeeper(options.RememberWindow ? dataPath : null, () => Preferences.IsPersistent);
         _core = new HostCore(Scene, _backend);
         _current = Scene.MakeCurrent();
     }

@@ -21,6 +21,10 @@ internal sealed class WindowKeeper
     /// <summary>How long the window must stay put after a move or resize before its place is written.</summary>
     public static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
+    /// <summary>How often the window's place is looked at: asking X11 for it is a round trip to the server, too
+    /// dear for every frame.</summary>
+    public static readonly TimeSpan LookInterval = TimeSpan.FromSeconds(0.25);
+
     private readonly WindowStateFile? _file;
     private readonly Func<bool> _mayWrite;
     private WindowState? _written;
@@ -28,6 +32,7 @@ internal sealed class WindowKeeper
     private bool _fullscreen;
     private bool _pending;
     private long _changedAt;
+    private long _lookedAt;
 
     /// <param name="dataFolder">The player's data folder; none remembers nothing.</param>
     /// <param name="mayWrite">Whether the folder is this game's to write now (a second copy on the same folder
@@ -37,8 +42,6 @@ internal sealed class WindowKeeper
         _file = dataFolder != null ? new WindowStateFile(dataFolder) : null;
         _mayWrite = mayWrite;
     }
-
-    public bool Fullscreen => _fullscreen;
 
     /// <summary>
     /// Right after the window opened: icon, minimum size, and the remembered place (an explicit
@@ -57,11 +60,10 @@ internal sealed class WindowKeeper
         screens = screens[..count];
         if (remembered is { } state)
         {
-            // An explicit size is honoured even below the minimum, since the player asked for it.
+            // An explicit size is honoured, below the minimum too, since the player asked for it.
             var box = size == null ? state.Windowed : state.Windowed with { Width = opened.Width, Height = opened.Height };
-            box = size == null
-                ? ScreenFit.BringInside(box, screens, MinWidth, MinHeight)
-                : ScreenFit.BringInside(box, screens, Math.Min(MinWidth, box.Width), Math.Min(MinHeight, box.Height));
+            var (minWidth, minHeight) = size == null ? (MinWidth, MinHeight) : (Math.Min(MinWidth, box.Width), Math.Min(MinHeight, box.Height));
+            box = ScreenFit.BringInside(box, screens, minWidth, minHeight);
             RL.SetWindowSize(box.Width, box.Height);
             RL.SetWindowPosition(box.X, box.Y);
 
@@ -86,8 +88,14 @@ internal sealed class WindowKeeper
     /// <summary>After every frame: notes a move or resize, and writes the place once the window has settled.</summary>
     public void AfterFrame()
     {
-        if (!_fullscreen && !RL.IsWindowMinimized())
+        if (_file == null)
         {
+            return;
+        }
+
+        if (!_fullscreen && !RL.IsWindowMinimized() && Stopwatch.GetElapsedTime(_lookedAt) >= LookInterval)
+        {
+            _lookedAt = Stopwatch.GetTimestamp();
             var box = ReadWindowed();
             if (box != _windowed)
             {

@@ -28,6 +28,7 @@ var hostOptions = new HostOptions
     QuitAfterSeconds = options.QuitAfter,
     ScreenshotPath = options.Screenshot,
     IconPath = AppIcon.Picture,
+    RememberWindow = true,
 };
 
 // The desktop stands in for the phone's video and ad services.
