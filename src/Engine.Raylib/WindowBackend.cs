@@ -44,14 +44,15 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
         for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
         {
             alt |= pressed is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
-            if (pressed == (int)KeyboardKey.F11 || (alt && pressed == (int)KeyboardKey.Enter))
+            if (pressed == (int)KeyboardKey.F11)
             {
-                // The window's own keys: Alt+Enter does not also reach the game as Enter.
                 _toggleFullscreen = true;
-                if (pressed != (int)KeyboardKey.F11)
-                {
-                    continue;
-                }
+            }
+            else if (alt && pressed == (int)KeyboardKey.Enter)
+            {
+                // The window's own key: it does not also reach the game as Enter.
+                _toggleFullscreen = true;
+                continue;
             }
 
             foreach (var (raylibKey, key) in s_keys)
