@@ -2,7 +2,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
-/// <summary>The first touch, the desktop's Escape key, and the app losing and regaining focus, pausing and quitting.</summary>
+/// <summary>The first touch, the desktop's Escape and M keys, and the app losing and regaining focus, pausing and quitting.</summary>
 public sealed partial class GameManager
 {
     protected override void Update()
