@@ -20,8 +20,11 @@ public sealed class PublishTests : IDisposable
         var noDisplay = GameProcess.WhyNoDisplay();
         Skip.If(noDisplay != null, noDisplay);
         var published = Path.Combine(_folder, "published");
+
+        // Built apart (its own artifacts folder, no build servers kept alive): nothing of the repository's bin and obj
+        // folders is touched, and nothing is left running after the test.
         var build = Run("dotnet", ["publish", Path.Combine(GameProcess.RepositoryRoot, "src", "Zenpile"), "-c", "Release", "-r", "linux-x64",
-            "--self-contained", "--artifacts-path", Path.Combine(_folder, "build"), "-o", published], TimeSpan.FromMinutes(8));
+            "--self-contained", "--disable-build-servers", "--artifacts-path", Path.Combine(_folder, "build"), "-o", published], TimeSpan.FromMinutes(8));
         Skip.If(build.ExitCode != 0 && CannotRestore(build.Output),
             "the linux-x64 runtime pack cannot be restored here (no package feed reachable): " + LastLines(build.Output));
         Assert.True(build.ExitCode == 0, "dotnet publish failed: " + LastLines(build.Output));
