@@ -19,7 +19,14 @@ public sealed class HostOptions
     /// <summary>Player data folder (preferences, screenshots); none uses the platform default.</summary>
     public string? DataPath { get; set; }
 
+    /// <summary>Keep the window's place, size and full-screen state in the data folder and bring them back at the
+    /// next start (the game does; benchmarks and tools open where they are told).</summary>
+    public bool RememberWindow { get; set; }
+
     public string AssetsRoot { get; set; } = ResourceStore.DefaultRoot;
+
+    /// <summary>The window's icon, a PNG inside <see cref="AssetsRoot"/>; none leaves the desktop's default.</summary>
+    public string? IconPath { get; set; }
 
     /// <summary>End the app after this many seconds (tests and benchmarks).</summary>
     public float? QuitAfterSeconds { get; set; }

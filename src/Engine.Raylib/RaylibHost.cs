@@ -18,6 +18,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FontLibrary _fonts;
     private readonly RaylibPlatform _platform;
     private readonly WindowBackend _backend;
+    private readonly WindowKeeper _window;
     private readonly HostCore _core;
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly Stopwatch _clock = new();
@@ -48,6 +49,7 @@ public sealed class RaylibHost : IDisposable
         Scene.Preferences = Preferences;
         Scene.Glyphs = _fonts;
         _backend = new WindowBackend(options, _fonts, opaque);
+        _window = new WindowKeeper(options.RememberWindow ? dataPath : null, () => Preferences.IsPersistent);
         _core = new HostCore(Scene, _backend);
         _current = Scene.MakeCurrent();
     }
@@ -141,12 +143,7 @@ public sealed class RaylibHost : IDisposable
 
         Mark("window");
         RL.SetExitKey(KeyboardKey.Null);
-        if (_options.WindowSize == null)
-        {
-            FitToScreen(canvas);
-        }
-
-        RL.SetWindowMinSize(160, 284);
+        _window.Place(_options.WindowSize, canvas, _options.IconPath == null ? null : Path.Combine(_options.AssetsRoot, _options.IconPath));
         _platform.WindowReady = true;
         if (TargetFps.HasValue)
         {
@@ -227,6 +224,7 @@ public sealed class RaylibHost : IDisposable
             Failure = WriteScreenshot(_options.ScreenshotPath);
         }
 
+        _window.Close();
         Shutdown();
         return Failure == null;
     }
@@ -273,6 +271,12 @@ public sealed class RaylibHost : IDisposable
 
         NotifyWindowState();
         _core.Tick();
+        if (_backend.TakeFullscreenToggle())
+        {
+            _window.ToggleFullscreen();
+        }
+
+        _window.AfterFrame();
     }
 
     private void Mark(string phase) => _phases.Add((phase, _clock.Elapsed.TotalMilliseconds));
@@ -318,29 +322,6 @@ public sealed class RaylibHost : IDisposable
             _minimized = minimized;
             Scene.NotifyPause(minimized);
         }
-    }
-
-    private static void FitToScreen(Vector2 canvas)
-    {
-        var monitor = RL.GetCurrentMonitor();
-        var screenH = RL.GetMonitorHeight(monitor);
-        var screenW = RL.GetMonitorWidth(monitor);
-        if (screenH <= 0 || screenW <= 0)
-        {
-            return;
-        }
-
-        // Leave room for panels and title bars; keep the canvas's proportions.
-        var h = (int)(screenH * 0.88f);
-        var w = (int)(h * (canvas.X / canvas.Y));
-        if (w > screenW * 0.95f)
-        {
-            w = (int)(screenW * 0.95f);
-            h = (int)(w * (canvas.Y / canvas.X));
-        }
-
-        RL.SetWindowSize(w, h);
-        RL.SetWindowPosition((screenW - w) / 2, Math.Max(0, (screenH - h) / 2));
     }
 
     private void InitAudio()

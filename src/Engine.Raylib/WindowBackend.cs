@@ -14,7 +14,10 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F3, Key.F3), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     ];
+
+    private bool _toggleFullscreen;
 
     private RaylibRenderer? _renderer;
 
@@ -23,11 +26,35 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
     /// <summary>Made once the window's GL context exists.</summary>
     public void Open() => _renderer = new RaylibRenderer(fonts, opaque);
 
+    /// <summary>Whether F11 or Alt+Enter was pressed since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var asked = _toggleFullscreen;
+        _toggleFullscreen = false;
+        return asked;
+    }
+
     public void ReadKeys(KeyInput keys)
     {
-        // Presses come from raylib's queue: a press released within the same frame still counts.
+        // Presses come from raylib's queue: a press released within the same frame still counts. Alt counts for
+        // Enter while held, when let go since the last frame (a quick Alt+Enter is often read that way), and when
+        // pressed earlier in this frame's queue.
+        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)
+            || RL.IsKeyReleased(KeyboardKey.LeftAlt) || RL.IsKeyReleased(KeyboardKey.RightAlt);
         for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
         {
+            alt |= pressed is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt;
+            if (pressed == (int)KeyboardKey.F11)
+            {
+                _toggleFullscreen = true;
+            }
+            else if (alt && pressed == (int)KeyboardKey.Enter)
+            {
+                // The window's own key: it does not also reach the game as Enter.
+                _toggleFullscreen = true;
+                continue;
+            }
+
             foreach (var (raylibKey, key) in s_keys)
             {
                 if ((int)raylibKey == pressed)

@@ -27,6 +27,8 @@ var hostOptions = new HostOptions
     DataPath = options.DataDir,
     QuitAfterSeconds = options.QuitAfter,
     ScreenshotPath = options.Screenshot,
+    IconPath = AppIcon.Picture,
+    RememberWindow = true,
 };
 
 // The desktop stands in for the phone's video and ad services.

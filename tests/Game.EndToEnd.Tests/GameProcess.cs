@@ -36,7 +36,8 @@ internal static class GameProcess
     /// <summary>Runs the program with the arguments; in a window when <paramref name="window"/> is set.
     /// <paramref name="whileRunning"/> acts on the running game (its output so far, its display) before the run
     /// is waited out; <paramref name="environment"/> sets variables for it (none removes one);
-    /// <paramref name="program"/> runs another copy of the built program.</summary>
+    /// <paramref name="program"/> runs another copy of the built program (a native program, such as a published one,
+    /// is started itself rather than through dotnet).</summary>
     public static Outcome Run(
         IEnumerable<string> args,
         bool window,
@@ -47,8 +48,12 @@ internal static class GameProcess
     {
         program ??= ProgramPath;
         using var server = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start() : null;
-        var info = new ProcessStartInfo("dotnet");
-        info.ArgumentList.Add(program);
+        var managed = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(managed ? "dotnet" : program);
+        if (managed)
+        {
+            info.ArgumentList.Add(program);
+        }
         if (server != null)
         {
             info.Environment["DISPLAY"] = server.Display;

@@ -159,7 +159,8 @@ public sealed class SoakTests : IDisposable
         Assert.True(round.Host.StepUntil(() => !round.UI.UIState(), 5), "the pause panel did not close");
     }
 
-    /// <summary>The app goes to the background and comes back: the round waits for a tap with its board kept.</summary>
+    /// <summary>The window goes to the background and comes back: the round was paused with its board kept, and the
+    /// pause panel's Continue carries on.</summary>
     private static void SendToBackground(ClassicRound round)
     {
         var board = round.Board();
@@ -169,8 +170,10 @@ public sealed class SoakTests : IDisposable
         round.Host.Step();
         scene.NotifyPause(false);
         scene.NotifyFocus(true);
-        Assert.True(round.Host.StepUntil(() => round.Game.State == GameState.StartWait, 5), "back from the background, the round does not wait for a tap: " + round.Game.State);
+        Assert.True(round.WaitOpen(round.UI.m_Pause!), "back from the background, the round is not paused: " + round.Game.State);
         Assert.Equal(board, round.Board());
+        round.UI.m_Pause!.Continue();
+        Assert.True(round.Host.StepUntil(() => !round.UI.UIState(), 5), "the pause panel did not close");
     }
 
     /// <summary>Quits the app in the middle of the round and starts it again on the same data folder.</summary>

@@ -12,4 +12,8 @@ public enum Key
     Right,
     Up,
     Down,
+    F11,
+    M,
+    LeftAlt,
+    RightAlt,
 }

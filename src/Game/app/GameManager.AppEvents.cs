@@ -2,7 +2,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
-/// <summary>The first touch, the desktop's Escape key, and the app losing and regaining focus, pausing and quitting.</summary>
+/// <summary>The first touch, the desktop's Escape and M keys, and the app losing and regaining focus, pausing and quitting.</summary>
 public sealed partial class GameManager
 {
     protected override void Update()
@@ -17,12 +17,18 @@ public sealed partial class GameManager
         {
             OnEscape();
         }
+
+        if (Input.KeyPressed(Key.M))
+        {
+            ToggleSound();
+        }
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (!hasFocus)
         {
+            PauseWhileAway();
             return;
         }
 
@@ -60,7 +66,14 @@ public sealed partial class GameManager
         m_NoResumeState = false;
     }
 
-    protected override void OnApplicationPause(bool paused) => KeepOrEndRound(quitting: false);
+    protected override void OnApplicationPause(bool paused)
+    {
+        KeepOrEndRound(quitting: false);
+        if (paused)
+        {
+            PauseWhileAway();
+        }
+    }
 
     protected override void OnApplicationQuit() => KeepOrEndRound(quitting: true);
 
@@ -90,6 +103,31 @@ public sealed partial class GameManager
     // level manager's answer, so that tutorial levels play as ordinary ones while tutorials are off.
     private static bool RoundResumable(GameDataManager data) =>
         data.GameMode != 2 || !(GameLevelManger.Instance.IsCourseLevel() || GameLevelManger.Instance.IsItemCourseLevel());
+
+    /// <summary>
+    /// A desktop window goes on running behind other windows and while minimised, so a round left that way is paused
+    /// as the pause button pauses it (with the same refusals); coming back, the player finds the pause panel.
+    /// </summary>
+    private void PauseWhileAway()
+    {
+        if (m_Resume && GameUIManager.Instance.TopmostOpen() == null && !GamingStateManager.Instance.GameIsOverState())
+        {
+            OnclickGamePause();
+        }
+    }
+
+    /// <summary>M switches the sound as the settings buttons do, so a settings fold-out on screen shows the new state.</summary>
+    private void ToggleSound()
+    {
+        if (Data.Audio)
+        {
+            GameNoAudio();
+        }
+        else
+        {
+            GameAudio();
+        }
+    }
 
     /// <summary>
     /// Escape pauses a running round as the pause button does, and closes the topmost open panel when it has a

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Zenpile.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real window moved and resized with xdotool, made full screen with F11, quit, and started again on the same
+/// data folder: it comes back full screen, and leaving full screen returns to the window as the player left it.
+/// </summary>
+public sealed class WindowPlaceTests : IDisposable
+{
+    // The test's own X server is 1280 x 1024 (VirtualDisplay), with no window manager to move things about.
+    private static readonly (int X, int Y, int Width, int Height) Screen = (0, 0, 1280, 1024);
+    private static readonly (int X, int Y, int Width, int Height) Moved = (60, 90, 400, 720);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("zenpile-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_moved_resized_full_screen_window_starts_again_where_it_was()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        Skip.IfNot(Xdotool.Installed, "xdotool is not installed (apt-get install xdotool)");
+        Skip.IfNot(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "runs on an X server of its own only: a desktop's window manager places and frames windows itself");
+        var data = Path.Combine(_folder, "data");
+        var file = Path.Combine(data, "window.json");
+
+        var first = GameProcess.Run(["--quit-after", "60", "--data-dir", data], window: true, TimeSpan.FromSeconds(90), game =>
+        {
+            game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
+            var x = Xdotool.For(game);
+            var window = x.WindowOf(game);
+            x.Run("windowmove", window, Text(Moved.X), Text(Moved.Y));
+            x.Run("windowsize", window, Text(Moved.Width), Text(Moved.Height));
+            WaitFor(() => x.Geometry(window) == Moved, "the window did not move");
+
+            // The place is written once the window has stood still a moment, before any quit.
+            WaitFor(() => Stored(file) == (Moved, false), "the moved window was not written down");
+            x.Run("mousemove", "--window", window, "100", "100");
+            x.Run("key", "F11");
+            WaitFor(() => x.Geometry(window) == Screen, "F11 did not fill the screen");
+            GameProcess.Signal(game.Pid, "TERM");
+        });
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Errors}");
+        Assert.Equal((Moved, true), Stored(file));
+
+        var second = GameProcess.Run(["--quit-after", "60", "--data-dir", data], window: true, TimeSpan.FromSeconds(90), game =>
+        {
+            game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
+            var x = Xdotool.For(game);
+            var window = x.WindowOf(game);
+            WaitFor(() => x.Geometry(window) == Screen, "the second start is not full screen");
+
+            // Alt+Enter as well as F11; back in the window the player had.
+            x.Run("mousemove", "--window", window, "100", "100");
+            x.Run("key", "alt+Return");
+            WaitFor(() => x.Geometry(window) == Moved, "leaving full screen did not return to the moved window");
+            GameProcess.Signal(game.Pid, "TERM");
+        });
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Errors}");
+        Assert.Equal((Moved, false), Stored(file));
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static ((int X, int Y, int Width, int Height) Box, bool Fullscreen)? Stored(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        using var json = JsonDocument.Parse(File.ReadAllBytes(file));
+        var root = json.RootElement;
+        int Value(string name) => root.GetProperty(name).GetInt32();
+        return ((Value("x"), Value("y"), Value("width"), Value("height")), root.GetProperty("fullscreen").GetBoolean());
+    }
+
+    private static void WaitFor(Func<bool> condition, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), failure);
+            Thread.Sleep(100);
+        }
+    }
+}
