@@ -9,8 +9,10 @@ namespace Zenpile.Engine;
 /// </summary>
 public sealed class FocusNavigator
 {
-    // How much a sideways offset weighs against the distance along the direction of a move.
+    // How much a sideways offset weighs against the distance along the direction of a move, and how far to
+    // the side a button may lie, for each unit along, and still count as lying that way.
     private const float SidewaysWeight = 2f;
+    private const float SidewaysReach = 2f;
 
     private readonly List<Button> _found = new();
     private readonly List<Button> _buttons = new();
@@ -105,6 +107,11 @@ public sealed class FocusNavigator
             }
 
             var sideways = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            if (sideways > along * SidewaysReach)
+            {
+                continue;
+            }
+
             var score = along + (sideways * SidewaysWeight);
             if (score < bestScore)
             {

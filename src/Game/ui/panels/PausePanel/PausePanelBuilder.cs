@@ -34,6 +34,9 @@ public static class PausePanelBuilder
         panel.m_LevelSelect = PanelKit.RoundButton(card, "Levels", "IconLevels", 100, new Vector2(120, -240), panel.Level);
         panel.m_LevelsText = PanelKit.Caption(panel.m_LevelSelect, "LEVELS", 24, PanelPalette.Body);
 
+        // The keyboard's keys, under the card on the dimmed screen.
+        PanelKit.Label(card, "Keys", "PAUSEKEYS", 22, PanelPalette.OnScreen, new Vector2(580, 64), new Vector2(0, -395));
+
         return PanelKit.Finish(panel);
     }
 }
