@@ -12,6 +12,12 @@ public sealed partial class ItemManager
 
     protected override void Update()
     {
+        // One pointer: while it is down no item button can be pressed.
+        if (Input.PointerHeld)
+        {
+            return;
+        }
+
         var item = Input.KeyPressed(Key.One) ? m_AddTimeItem
             : Input.KeyPressed(Key.Two) ? m_MoveStopItem
             : Input.KeyPressed(Key.Three) ? (ItemBase?)m_ExplosionOneItem
