@@ -93,6 +93,20 @@ public sealed class PanelFocusTests
     }
 
     [Fact]
+    public void The_level_select_starts_on_the_newest_open_level_and_enter_chooses_it()
+    {
+        using var app = new ShellApp(() => PlayerPrefs.SetInt(GameDataManager.C_LEVELUNLOCK, 6));
+        var levels = Open(app, "level select");
+        Key(app, Engine.Key.Tab);
+
+        var cell = app.UI.m_levelSelect!.m_CellList[5];
+        Assert.Same(cell.m_UnLock!.GetBehaviour<Button>() ?? cell.m_UnLock.GetBehaviourInChildren<Button>(), Focus(app).Focused);
+        Key(app, Engine.Key.Enter);
+        Assert.True(app.Host.StepUntil(() => !levels.UIState, 5), "the level was not chosen");
+        Assert.Equal(6, app.Data.GameLevel);
+    }
+
+    [Fact]
     public void Tab_and_the_arrows_move_the_focus_round_the_pause_panel_and_the_ring_follows_it()
     {
         using var app = new ShellApp();

@@ -3,9 +3,9 @@ using Zenpile.Engine;
 namespace Zenpile.Game.Ui.Panels.Kit;
 
 /// <summary>
-/// The focus ring's picture, painted once in code: a white round ring with a soft glow outside it, on a square
-/// whose corners are the whole ring, so that sliced at <see cref="Border"/> it stretches into a pill round a
-/// wide button and stays a circle round a round one. It is tinted where it is drawn.
+/// The focus ring's pictures, painted once in code: a white ring with a soft glow outside it, tinted where it
+/// is drawn. Sliced at <see cref="Border"/>, the round one stretches into a pill round a wide button and stays
+/// a circle round a round one; the square one keeps rounded corners round square buttons (level cells, skins).
 /// </summary>
 internal static class FocusRingPicture
 {
@@ -17,20 +17,26 @@ internal static class FocusRingPicture
     // The ring's middle line lies this far in from the picture's edge; the glow fills the margin outside it.
     private const float Glow = 11f;
     private const float HalfStroke = 3.2f;
+    private const float SquareCorner = 16f;
 
-    public static Bitmap Paint()
+    public static Bitmap Round() => Paint((Size / 2f) - Glow);
+
+    public static Bitmap Square() => Paint(SquareCorner);
+
+    private static Bitmap Paint(float corner)
     {
         var bitmap = new Bitmap(Size, Size);
         var rgba = bitmap.Rgba;
-        var radius = (Size / 2f) - Glow;
+        var half = (Size / 2f) - Glow;
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
             {
-                // Distance from the ring's middle line: a circle, since the corners are the whole picture.
-                var dx = x + 0.5f - (Size / 2f);
-                var dy = y + 0.5f - (Size / 2f);
-                var d = MathF.Sqrt((dx * dx) + (dy * dy)) - radius;
+                // Signed distance from the ring's middle line, a rounded square.
+                var qx = MathF.Abs(x + 0.5f - (Size / 2f)) - (half - corner);
+                var qy = MathF.Abs(y + 0.5f - (Size / 2f)) - (half - corner);
+                var outside = MathF.Sqrt((MathF.Max(qx, 0) * MathF.Max(qx, 0)) + (MathF.Max(qy, 0) * MathF.Max(qy, 0)));
+                var d = outside + MathF.Min(MathF.Max(qx, qy), 0) - corner;
                 var core = Math.Clamp(HalfStroke + 0.5f - MathF.Abs(d), 0f, 1f);
                 var glow = d > 0 ? 0.5f * MathF.Exp(-(d - HalfStroke) / 3.2f) : 0f;
                 var alpha = Math.Clamp(MathF.Max(core, glow), 0f, 1f);

@@ -30,7 +30,7 @@ public sealed class PanelFocus : Behaviour
         (typeof(PurchasePanel), ["Close"]),
         (typeof(GradePanel), ["Later"]),
         (typeof(StorePanel), ["Back"]),
-        (typeof(LevelSelectPanel), ["Back"]),
+        (typeof(LevelSelectPanel), ["Back"]), // when no open level shows on the page
     ];
 
     private readonly FocusNavigator m_Navigator = new();
@@ -39,6 +39,10 @@ public sealed class PanelFocus : Behaviour
 
     /// <summary>The ring drawn round the focused button; set by the builder.</summary>
     public Image? m_Ring;
+
+    /// <summary>The ring round the game's buttons, which are pills and circles, and round anything square.</summary>
+    public Sprite? m_RoundRing;
+    public Sprite? m_SquareRing;
 
     /// <summary>How far the ring keeps outside the button's edge, in canvas units.</summary>
     public float m_RingMargin = 20f;
@@ -73,7 +77,8 @@ public sealed class PanelFocus : Behaviour
         var press = Input.KeyPressed(Key.Space) || (Input.KeyPressed(Key.Enter) && !Input.AltHeld);
         if (!tab && direction == Vector2.Zero && !press)
         {
-            // A panel that is still moving in has no button to focus yet; the focus comes when it has.
+            // A panel that is still moving in has no button to focus yet; the focus comes when it has. A button
+            // that something has covered since (a video over its panel) gives the focus up.
             if (m_Shown && !FocusValid())
             {
                 Refocus(top);
@@ -145,7 +150,7 @@ public sealed class PanelFocus : Behaviour
         return Input.KeyPressed(Key.Down) ? -Vector2.UnitY : Vector2.Zero;
     }
 
-    private bool FocusValid() => m_Navigator.Current is { } b && b.IsActiveAndEnabled && b.TakesPresses;
+    private bool FocusValid() => m_Navigator.Current is { } b && FocusNavigator.Reachable(b);
 
     /// <summary>Finds the panel's buttons again; a focus that can no longer be pressed goes back to the default.</summary>
     private bool Refocus(GameShow panel)
@@ -161,6 +166,11 @@ public sealed class PanelFocus : Behaviour
 
     private Button? DefaultOf(GameShow panel)
     {
+        if (panel is LevelSelectPanel levels && NewestLevel(levels) is { } cell)
+        {
+            return cell;
+        }
+
         var type = panel.GetType();
         foreach (var (kind, names) in s_defaults)
         {
@@ -182,6 +192,22 @@ public sealed class PanelFocus : Behaviour
         return null;
     }
 
+    /// <summary>On the level select: the newest open level of the page shown.</summary>
+    private Button? NewestLevel(LevelSelectPanel levels)
+    {
+        for (var i = levels.m_CellList.Count - 1; i >= 0; i--)
+        {
+            var cell = levels.m_CellList[i];
+            var button = cell.m_unlock ? cell.m_UnLock?.GetBehaviour<Button>() ?? cell.m_UnLock?.GetBehaviourInChildren<Button>() : null;
+            if (button != null && m_Navigator.Buttons.Contains(button))
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Lays the ring round the button as it is drawn now (panels pop and slide, pages scroll).</summary>
     private void Place(Image ring, Button button)
     {
@@ -193,6 +219,8 @@ public sealed class PanelFocus : Behaviour
         var centre = FocusNavigator.Centre(button);
         node.LocalPosition = new Vector3(parent == null ? centre : parent.InverseTransformPoint(centre), 0);
         node.Size = size;
+        var picture = (button.TargetGraphic as Image)?.Sprite?.Name;
+        ring.Sprite = picture != null && picture.Contains("Button", StringComparison.Ordinal) ? m_RoundRing : m_SquareRing;
 
         // The corners take the whole short side, so the ring is a pill, or a circle round a round button.
         ring.BorderScale = MathF.Min(size.X, size.Y) / FocusRingPicture.Size;

@@ -24,16 +24,19 @@ public static class PanelFocusBuilder
         ring.Color = RingColor;
         ring.Type = ImageType.Sliced;
         ring.Border = new System.Numerics.Vector4(FocusRingPicture.Border);
-        var texture = node.Scene.Resources?.Factory?.CreateTexture("FocusRing", FocusRingPicture.Paint());
+        var factory = node.Scene.Resources?.Factory;
+        var round = factory?.CreateTexture("FocusRing", FocusRingPicture.Round());
+        var square = factory?.CreateTexture("FocusRingSquare", FocusRingPicture.Square());
         ring.Node.SetActive(false);
-        if (texture == null)
+        if (round == null || square == null)
         {
             // The focus still moves and presses; only the ring is missing.
-            DebugManager.LogError("PanelFocusBuilder.Build the focus ring's picture could not be made");
+            DebugManager.LogError("PanelFocusBuilder.Build the focus ring's pictures could not be made");
             return focus;
         }
 
-        ring.Sprite = new Sprite("FocusRing", texture);
+        focus.m_RoundRing = new Sprite("FocusRing", round);
+        focus.m_SquareRing = new Sprite("FocusRingSquare", square);
         focus.m_Ring = ring;
         return focus;
     }
