@@ -19,9 +19,6 @@ public static class Input
 
     public static bool KeyPressed(Key key) => Scene.Current?.Keys.WasPressed(key) ?? false;
 
-    /// <summary>Whether any key went down in this frame.</summary>
-    public static bool AnyKeyPressed => Scene.Current?.Keys.AnyPressed ?? false;
-
     /// <summary>Either shift key is held.</summary>
     public static bool ShiftHeld => Scene.Current?.Keys.ShiftHeld ?? false;
 

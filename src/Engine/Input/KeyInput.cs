@@ -10,17 +10,17 @@ public sealed class KeyInput
     /// <summary>Whether the key went down in this frame.</summary>
     public bool WasPressed(Key key) => (_pressed & Bit(key)) != 0;
 
-    /// <summary>Whether any key went down in this frame.</summary>
-    public bool AnyPressed => _pressed != 0;
-
     /// <summary>Whether the key is held down (the host reports this for the modifiers: shift and alt).</summary>
     public bool IsHeld(Key key) => (_held & Bit(key)) != 0;
 
-    /// <summary>Either shift key is held.</summary>
-    public bool ShiftHeld => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
+    // A modifier pressed in this frame counts as held too: a quick Shift+Tab may be over before the frame
+    // looks at which keys are down.
 
-    /// <summary>Either alt key is held.</summary>
-    public bool AltHeld => IsHeld(Key.LeftAlt) || IsHeld(Key.RightAlt);
+    /// <summary>Either shift key is held (or went down this frame).</summary>
+    public bool ShiftHeld => Modifier(Key.LeftShift) || Modifier(Key.RightShift);
+
+    /// <summary>Either alt key is held (or went down this frame).</summary>
+    public bool AltHeld => Modifier(Key.LeftAlt) || Modifier(Key.RightAlt);
 
     /// <summary>Host or test: the key went down since the last frame.</summary>
     public void Queue(Key key) => _queued |= Bit(key);
@@ -33,6 +33,8 @@ public sealed class KeyInput
         _pressed = _queued;
         _queued = 0;
     }
+
+    private bool Modifier(Key key) => IsHeld(key) || WasPressed(key);
 
     private static uint Bit(Key key) => 1u << (int)key;
 }
