@@ -155,6 +155,24 @@ public sealed class PanelFocusTests
     }
 
     [Fact]
+    public void A_frame_with_the_ring_shown_and_a_focus_move_allocates_nothing()
+    {
+        using var app = new ShellApp();
+        Open(app, "pause");
+        Key(app, Engine.Key.Tab);
+        Key(app, Engine.Key.Tab);
+        Key(app, Engine.Key.Down);
+        app.Host.Step(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Key(app, Engine.Key.Tab);
+        Key(app, Engine.Key.Right);
+        app.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Focus(app).RingShown);
+    }
+
+    [Fact]
     public void Keys_do_nothing_while_a_panel_is_still_moving_in()
     {
         using var app = new ShellApp();
