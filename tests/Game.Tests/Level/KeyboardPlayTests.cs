@@ -95,6 +95,20 @@ public sealed class KeyboardPlayTests
         Assert.True(round.Settle());
         round.Host.Step();
         Assert.Null(next.m_BrickShoot);
+
+        // A level set up again starts with the keys' aim in its middle, not where the last round left it.
+        round.Host.PressKey(Key.Right);
+        round.Data.InitCurLevelData();
+        round.States.RefreshInitInfo();
+        round.States.GameStartForWait();
+        Assert.True(round.Host.StepUntil(() => round.Game.State == LevelState.StartWait, 5), "the level did not wait for its tap");
+        round.Host.PressKey(Key.Space);
+        round.Host.Step();
+        Assert.Null(next.m_BrickShoot);
+        next.m_Value = 2;
+        round.Host.PressKey(Key.Space);
+        Assert.True(round.Settle());
+        Assert.Equal("2", round.Column(3));
     }
 
     public enum Refusal
