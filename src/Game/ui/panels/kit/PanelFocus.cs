@@ -44,6 +44,12 @@ public sealed class PanelFocus : Behaviour
     public Sprite? m_RoundRing;
     public Sprite? m_SquareRing;
 
+    /// <summary>The ring's colour; it breathes gently between this and a little fainter, so it catches the eye.</summary>
+    public Color m_RingColor = Color.White;
+
+    /// <summary>Seconds per breath of the ring.</summary>
+    public float m_RingPeriod = 1.4f;
+
     /// <summary>How far the ring keeps outside the button's edge, in canvas units.</summary>
     public float m_RingMargin = 20f;
 
@@ -127,6 +133,8 @@ public sealed class PanelFocus : Behaviour
         if (show)
         {
             Place(ring, button!);
+            var breath = 0.5f + (0.5f * MathF.Cos(Time.UnscaledNow * MathF.Tau / m_RingPeriod));
+            ring.Color = m_RingColor.WithAlpha(m_RingColor.A * (0.7f + (0.3f * breath)));
         }
     }
 

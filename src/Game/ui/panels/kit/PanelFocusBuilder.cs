@@ -18,6 +18,7 @@ public static class PanelFocusBuilder
         node.Size = panelLayer.Size;
         var focus = node.AddBehaviour<PanelFocus>();
         focus.m_RingMargin = 14f;
+        focus.m_RingColor = RingColor;
 
         var ring = node.CreateChild("Ring").AddBehaviour<Image>();
         ring.RaycastTarget = false;
