@@ -137,6 +137,28 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Alt_and_enter_fires_nothing_and_presses_no_button_it_belongs_to_the_window()
+    {
+        using var round = new ClassicRound();
+        round.Start();
+        round.Host.HoldKey(Key.LeftAlt, true);
+        round.Host.PressKey(Key.Enter);
+        round.Host.StepSeconds(0.5f);
+        Assert.Equal(0, round.BrickCount());
+
+        GameManager.Instance.OnclickGamePause();
+        Assert.True(round.WaitOpen(round.UI.m_Pause!));
+        round.Host.PressKey(Key.Enter);
+        round.Host.StepSeconds(1);
+        Assert.True(round.UI.m_Pause!.UIState, "Alt+Enter pressed the pause panel's button");
+
+        round.Host.HoldKey(Key.LeftAlt, false);
+        round.Host.PressKey(Key.Enter);
+        round.Host.StepSeconds(1);
+        Assert.False(round.UI.m_Pause.UIState);
+    }
+
+    [Fact]
     public void The_guided_first_shot_by_keys_fires_only_from_column_two()
     {
         using var round = new ClassicRound();

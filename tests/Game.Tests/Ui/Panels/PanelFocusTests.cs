@@ -54,6 +54,18 @@ public sealed class PanelFocusTests
                 ui.OpenLevelSelectPanel(null, 0);
                 app.Settle();
                 return ui.m_levelSelect!;
+            case "help":
+                ui.OpenHelp(null, 0);
+                app.Settle();
+                return ui.m_HelpPanel!;
+            case "poster":
+                ui.OpenGamePoster(null, 0);
+                app.Settle();
+                return ui.m_GamePoster!;
+            case "store":
+                ui.OpenStorePanel(null, 0);
+                app.Settle();
+                return ui.m_Store!;
             default:
                 throw new ArgumentException(which);
         }
@@ -67,6 +79,9 @@ public sealed class PanelFocusTests
     [InlineData("continue", "Watch")]
     [InlineData("game over", "Restart")]
     [InlineData("level select", "Back")]
+    [InlineData("help", "Close")]
+    [InlineData("poster", "Close")]
+    [InlineData("store", "Back")]
     public void Each_panel_starts_on_its_default_and_enter_presses_it_through_the_buttons_own_click(string which, string expected)
     {
         using var app = new ShellApp();
