@@ -14,7 +14,18 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.F3, Key.F3), (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Kp1, Key.One), (KeyboardKey.Kp2, Key.Two), (KeyboardKey.Kp3, Key.Three),
         (KeyboardKey.F11, Key.F11), (KeyboardKey.M, Key.M), (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+    ];
+
+    // Modifiers are read as held, not only as pressed (Shift+Tab, Alt+Enter).
+    private static readonly (KeyboardKey Raylib, Key Key)[] s_modifiers =
+    [
+        (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+        (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
     ];
 
     private bool _toggleFullscreen;
@@ -62,6 +73,11 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
                     keys.Queue(key);
                 }
             }
+        }
+
+        foreach (var (raylibKey, key) in s_modifiers)
+        {
+            keys.SetHeld(key, RL.IsKeyDown(raylibKey));
         }
     }
 

@@ -143,6 +143,18 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    // --- the scripted keyboard ---------------------------------------------------------------
+
+    /// <summary>A key goes down (and up) before the next frame, which is run: that frame sees the press.</summary>
+    public void PressKey(Key key)
+    {
+        Scene.Keys.Queue(key);
+        Step();
+    }
+
+    /// <summary>A modifier (shift, alt) is held down from the next frame on, or let go.</summary>
+    public void HoldKey(Key key, bool held) => Scene.Keys.SetHeld(key, held);
+
     /// <summary>The app is told it quits, as the window's close button does.</summary>
     public void Quit() => Scene.NotifyQuit();
 
@@ -199,7 +211,7 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    /// <summary>The fixed step, the scripted pointer (keys are queued on the scene by the test), and a drawing
+    /// <summary>The fixed step, the scripted pointer (keys are queued on the scene by the host's key calls), and a drawing
     /// walk into a renderer that draws nothing, so that drawing code runs in every frame.</summary>
     private sealed class ScriptedBackend(HeadlessHost host) : IHostBackend
     {

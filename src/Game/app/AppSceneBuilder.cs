@@ -41,6 +41,7 @@ public static class AppSceneBuilder
         var panels = scene.CreateNode("Panels", canvas);
         panels.Size = scene.CanvasSize;
         BuildPanels(ui, panels);
+        PanelFocusBuilder.Build(panels);
         BuildSystemTip(ui, canvas);
         BuildCoinFlight(ui, canvas);
         SaveNoticeBuilder.Build(canvas);

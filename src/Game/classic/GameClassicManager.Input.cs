@@ -2,7 +2,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game;
 
-// Touch: the tap that starts a round, the first guided shot, aiming and firing.
+// Touch and keys: the tap that starts a round, the first guided shot, aiming and firing.
 public sealed partial class GameClassicManager
 {
     /// <summary>The cell under the pointer; one past either end, or -1, outside the board.</summary>
@@ -64,7 +64,14 @@ public sealed partial class GameClassicManager
             }
         }
 
-        if (m_Press && Input.PointerUp)
+        // A fire key is the keyboard's tap; it does not count while the finger is down.
+        var keyed = !m_Press && !Input.PointerHeld && RoundKeys.Fire;
+        if (keyed)
+        {
+            StopFetchAd();
+        }
+
+        if ((m_Press && Input.PointerUp) || keyed)
         {
             m_CombineOneTimes = 0;
             var hint = GamingStateManager.Instance.m_Hit;
@@ -81,10 +88,10 @@ public sealed partial class GameClassicManager
         {
             StopFetchAd();
             var pos = clickMousePos();
-            if (pos.Array == 2 && pos.Row >= 0 && m_Next != null)
+            if (pos.Array == CourseColumn && pos.Row >= 0 && m_Next != null)
             {
                 m_Press = true;
-                m_Next.Init(2, m_Next.Value);
+                m_Next.Init(CourseColumn, m_Next.Value);
             }
         }
 
@@ -95,7 +102,27 @@ public sealed partial class GameClassicManager
             completeCourse();
             m_Press = false;
         }
+        else if (!m_Press && !Input.PointerHeld && m_Next != null)
+        {
+            CourseKeys();
+        }
     }
+
+    /// <summary>The guided shot by keys: the aim moves, but only the guided column fires, as only a press there does.</summary>
+    private void CourseKeys()
+    {
+        AimByKeys();
+        if (RoundKeys.Fire && m_Next!.Index == CourseColumn)
+        {
+            StopFetchAd();
+            m_CombineOneTimes = 0;
+            Selected(CourseColumn, m_Next.Value);
+            completeCourse();
+        }
+    }
+
+    /// <summary>The one column the first guided shot may go into.</summary>
+    private const int CourseColumn = 2;
 
     private static void completeCourse()
     {
@@ -127,6 +154,11 @@ public sealed partial class GameClassicManager
 
         if (!m_Press)
         {
+            if (!Input.PointerHeld)
+            {
+                HandleKeys();
+            }
+
             return;
         }
 
@@ -141,6 +173,29 @@ public sealed partial class GameClassicManager
             m_CombineOneTimes = 0;
             Selected(aim, m_Next.Value);
             m_Press = false;
+        }
+    }
+
+    /// <summary>Keys aim and fire as the finger does; the preview stays under the aimed column after a shot,
+    /// so the next one goes where the last went.</summary>
+    private void HandleKeys()
+    {
+        AimByKeys();
+        if (RoundKeys.Fire)
+        {
+            var aim = m_Next!.Index;
+            m_CombineOneTimes = 0;
+            Selected(aim, m_Next.Value);
+            m_Next.Init(aim, m_Next.Value);
+        }
+    }
+
+    private void AimByKeys()
+    {
+        var step = RoundKeys.AimStep();
+        if (step != 0)
+        {
+            m_Next!.Init(clampArray(m_Next.Index + step), m_Next.Value);
         }
     }
 

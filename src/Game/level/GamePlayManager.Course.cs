@@ -15,7 +15,8 @@ public sealed partial class GamePlayManager
 
     /// <summary>
     /// Each frame of a guided shot: a press in the allowed column shows the ghost there and takes the finger
-    /// away, its release shoots; any other press does nothing. Waits while the help is open.
+    /// away, its release shoots; any other press does nothing. Keys aim and fire under the same rule. Waits
+    /// while the help is open.
     /// </summary>
     private void LevelCourseHandle()
     {
@@ -43,6 +44,18 @@ public sealed partial class GamePlayManager
             m_CombineOneTimes = 0;
             m_Press = false;
             Selected(CourseColumn());
+            return;
+        }
+
+        // By keys the aim moves freely, but only the allowed column fires, as only a press there does.
+        var aim = AimByKeys();
+        if (KeyFired() && aim == CourseColumn())
+        {
+            StopFetchAd();
+            GameUIManager.Instance.StopCourse();
+            m_KeyColumn = aim;
+            m_CombineOneTimes = 0;
+            Selected(aim);
         }
     }
 }

@@ -2,7 +2,7 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game.Level;
 
-// Touch: the tap that starts a level, aiming and firing.
+// Touch and keys: the tap that starts a level, aiming and firing.
 public sealed partial class GamePlayManager
 {
     /// <summary>The cell under the pointer on the level's grid; one past either end, or -1, outside it.</summary>
@@ -70,7 +70,35 @@ public sealed partial class GamePlayManager
         {
             StopFetchAd();
             m_Press = OnBoard(clickMousePos());
+
+            // The finger takes the aim over: the ghost no longer waits at the keys' column.
+            m_KeyColumn = -1;
         }
+    }
+
+    /// <summary>The column the keys aim at, or -1 while the finger aims; kept across shots, so the ghost
+    /// comes back there once the board has settled.</summary>
+    private int m_KeyColumn = -1;
+
+    /// <summary>A fire key, while the finger is up: the keyboard's tap or release.</summary>
+    private bool KeyFired() => !m_Press && !Input.PointerHeld && RoundKeys.Fire;
+
+    /// <summary>
+    /// The keys' aim: Left/Right move it a column and the ghost shows where the shot lands; with no step it is
+    /// the keys' column, else the preview's. The ghost is put back when a shot's landing has cleared it.
+    /// </summary>
+    private int AimByKeys()
+    {
+        var step = Input.PointerHeld ? 0 : RoundKeys.AimStep();
+        var column = m_KeyColumn >= 0 ? m_KeyColumn : m_Next?.Array ?? Columns / 2;
+        if (step == 0 && (m_KeyColumn < 0 || m_Next == null || m_Next.m_BrickShoot != null))
+        {
+            return clampArray(column);
+        }
+
+        m_KeyColumn = clampArray(column + step);
+        m_Next?.NextRefresh(m_KeyColumn, BricksIn(m_KeyColumn));
+        return m_KeyColumn;
     }
 
     private void StartWait()
@@ -82,7 +110,13 @@ public sealed partial class GamePlayManager
         }
 
         ReadPress();
-        if (m_Press && Input.PointerUp)
+        var keyed = KeyFired();
+        if (keyed)
+        {
+            StopFetchAd();
+        }
+
+        if ((m_Press && Input.PointerUp) || keyed)
         {
             m_CombineOneTimes = 0;
             var hint = GamingStateManager.Instance.m_LevelHit;
@@ -114,6 +148,12 @@ public sealed partial class GamePlayManager
         ReadPress();
         if (!m_Press)
         {
+            // Keys act only while aiming: a key during the animations is not kept for later.
+            if (m_State == GameState.Handle)
+            {
+                HandleKeys();
+            }
+
             return;
         }
 
@@ -142,6 +182,17 @@ public sealed partial class GamePlayManager
         else
         {
             m_Press = false;
+        }
+    }
+
+    private void HandleKeys()
+    {
+        var column = AimByKeys();
+        if (KeyFired())
+        {
+            m_KeyColumn = column;
+            m_CombineOneTimes = 0;
+            Selected(column);
         }
     }
 

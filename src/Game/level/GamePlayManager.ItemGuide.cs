@@ -150,7 +150,7 @@ public sealed partial class GamePlayManager
         switch (m_GuideStep)
         {
             case 1:
-                if (Input.PointerUp)
+                if (GuideTapped())
                 {
                     var button = ItemTarget(0, TimeMaskPicture);
                     SetMask(m_TimeMask, TimeMaskPicture, button);
@@ -161,7 +161,7 @@ public sealed partial class GamePlayManager
 
                 break;
             case 2:
-                if (Input.PointerUp)
+                if (GuideTapped())
                 {
                     var button = ItemTarget(1, FrozenMaskPicture);
                     m_DeadLine?.SetActive(false);
@@ -172,7 +172,7 @@ public sealed partial class GamePlayManager
 
                 break;
             case 3:
-                if (Input.PointerUp)
+                if (GuideTapped())
                 {
                     var button = ItemTarget(2, ExplosionMaskPicture);
                     SetMask(m_GuideMask, ExplosionMaskPicture, button);
@@ -188,10 +188,33 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary>The guided shots go into the middle column only, where the explosion made room.</summary>
+    // A fire key moves a step on as a tap does.
+    private bool GuideTapped() => Input.PointerUp || KeyFired();
+
+    /// <summary>The guided shots go into the middle column only, where the explosion made room; by keys too.</summary>
     private void GuidedShot()
     {
         var column = Columns / 2;
+        if (!m_Press && !Input.PointerDown && !Input.PointerHeld)
+        {
+            var aim = AimByKeys();
+            if (KeyFired() && aim == column)
+            {
+                StopFetchAd();
+                m_Finger?.SetActive(false);
+                m_KeyColumn = aim;
+                m_CombineOneTimes = 0;
+                if (m_GuideStep >= GuideLastStep)
+                {
+                    m_GuideStep = GuideOverStep;
+                }
+
+                Selected(column);
+            }
+
+            return;
+        }
+
         if (Input.PointerDown)
         {
             StopFetchAd();

@@ -21,6 +21,7 @@ public sealed partial class GamePlayManager
         m_RoundSerial++;
         m_LossPending = false;
         m_Press = false;
+        m_KeyColumn = -1;
         m_HitValue = GameConstant.HitValueDef;
         m_LasetSelect = -1;
         ClearData();

@@ -286,6 +286,98 @@ public sealed class ItemGuideTests
         Assert.Equal(coins, stored.GetInt(GameDataManager.C_MONEY));
     }
 
+    [Fact]
+    public void The_item_tutorial_is_played_with_the_keys_alone_and_an_item_key_answers_only_through_the_masks_hole()
+    {
+        using var g = new Guide();
+        var game = g.Game;
+        g.Host.PressKey(Key.Space);
+        Assert.Equal(LevelState.Handle, game.State);
+        g.NextStep();
+
+        for (var id = 0; id < 3; id++)
+        {
+            // Until the tap, the mask covers every item; after it, only the item the finger points at is open.
+            var key = ItemKey(id);
+            g.Host.PressKey(key);
+            g.Host.StepSeconds(0.3f);
+            Assert.Equal(LevelState.ItemCourse, game.State);
+            g.Host.PressKey(Key.Enter);
+            g.Host.PressKey(ItemKey((id + 1) % 3));
+            g.Host.StepSeconds(0.3f);
+            Assert.Equal(LevelState.ItemCourse, game.State);
+
+            g.Host.PressKey(key);
+            Assert.True(g.Host.StepUntil(() => game.State == LevelState.UseItem, 2), $"item {id}'s key did not answer: {game.State}");
+            if (id == 2)
+            {
+                ChooseByKeys(g, g.Brick8192());
+            }
+
+            Assert.True(g.Host.StepUntil(() => game.State != LevelState.UseItem, 8), $"item {id} did not end: {game.State}");
+            g.NextStep();
+        }
+
+        Assert.Equal(4, game.m_GuideStep);
+        Assert.DoesNotContain(game.m_BricksDic.Values.SelectMany(l => l), b => b.Number == 8192);
+
+        // The guided shots: a key beside the middle column fires nothing.
+        foreach (var value in new[] { 2, 8 })
+        {
+            game.m_Next!.m_Value = value;
+            var middle = g.Round.Column(2);
+            g.Host.PressKey(Key.Left);
+            g.Host.PressKey(Key.Space);
+            Assert.Equal((LevelState.ItemCourse, middle), (game.State, g.Round.Column(2)));
+            g.Host.PressKey(Key.Right);
+            g.Host.PressKey(Key.Space);
+            Assert.NotEqual(middle, g.Round.Column(2));
+            if (value == 2)
+            {
+                g.NextStep();
+            }
+        }
+
+        Assert.Equal(GamePlayManager.GuideOverStep, game.m_GuideStep);
+        Assert.True(g.Round.Settle(), "the level did not return to aiming: " + game.State);
+        Assert.Equal("2,8", g.Round.Column(2));
+        Assert.Equal(new[] { 0, 0, 0 }, g.Round.Data.ItemNumList);
+    }
+
+    private static Key ItemKey(int id) => id switch { 0 => Key.One, 1 => Key.Two, _ => Key.Three };
+
+    /// <summary>Walks the bomb's choice to a brick with the arrows, then picks it with Enter; a wrong brick is refused on the way.</summary>
+    private static void ChooseByKeys(Guide g, Brick target)
+    {
+        var board = g.Game.m_BricksDic;
+        (int Column, int Row) Chosen()
+        {
+            var picture = ItemManager.Instance.m_curImage?.Node;
+            foreach (var (column, list) in board)
+            {
+                var row = list.FindIndex(b => b.Node.ChildCount > 0 && b.Node.GetChild(0) == picture);
+                if (row >= 0)
+                {
+                    return (column, row);
+                }
+            }
+
+            return (-1, -1);
+        }
+
+        g.Host.PressKey(Key.Down);
+        var at = board.Single(c => c.Value.Contains(target));
+        var goal = (at.Key, at.Value.IndexOf(target));
+        for (var i = 0; i < 20 && Chosen() != goal; i++)
+        {
+            var now = Chosen();
+            g.Host.PressKey(now.Column < goal.Key ? Key.Right : now.Column > goal.Key ? Key.Left : now.Row > goal.Item2 ? Key.Up : Key.Down);
+        }
+
+        Assert.Equal(goal, Chosen());
+        g.Host.PressKey(Key.Enter);
+    }
+
     /// <summary>Presses an item's button as a player does; the bomb also takes its brick; then waits for the item to end.</summary>
     private static void PressItem(Guide g, int id, Vector2? brick = null)
     {

@@ -151,6 +151,42 @@ public sealed class LevelCourseTests
     }
 
     [Fact]
+    public void Level_one_is_played_through_with_the_keys_alone_and_they_fire_only_into_the_allowed_column()
+    {
+        using var app = Player(0);
+        Choose(app, 1);
+
+        foreach (var value in new[] { 4, 4, 8 })
+        {
+            var bricks = Bricks();
+            app.Host.PressKey(Key.Left);
+            app.Host.PressKey(Key.Space);
+            Assert.Equal((LevelState.LevelCourse, bricks), (Round.State, Bricks()));
+            Assert.True(Panel.UIState, "a refused key took the finger away");
+
+            app.Host.PressKey(Key.Right);
+            Assert.True(Round.m_Next!.m_BrickShoot is { IsDestroying: false }, "no ghost in the allowed column");
+            app.Host.PressKey(Key.Enter);
+            Assert.Equal(value, Round.m_BricksDic[2][^1].Number);
+            Assert.False(Panel.UIState, "the shot did not take the finger away");
+            Assert.True(app.Host.StepUntil(() => Round.State is LevelState.LevelCourse or LevelState.Pause, 6f), $"the shot did not settle ({Round.State})");
+        }
+
+        // "Got it!" is the focus once it shows; Enter presses it and the level is the player's.
+        Assert.True(app.Host.StepUntil(() => Panel.m_onclick!.Node.ActiveInHierarchy, 12f), "no acknowledge button");
+        app.Settle();
+        app.Host.PressKey(Key.Enter);
+        app.Settle();
+        Assert.Equal(1, app.Data.LevelCourse);
+        Assert.Equal(LevelState.Handle, Round.State);
+        var before = Round.m_BricksDic[0].Count;
+        app.Host.PressKey(Key.Left);
+        app.Host.PressKey(Key.Left);
+        app.Host.PressKey(Key.Space);
+        Assert.Equal(before + 1, Round.m_BricksDic[0].Count);
+    }
+
+    [Fact]
     public void Level_three_hints_at_the_goal_after_the_second_shot_and_explains_it_with_the_button_after_the_third()
     {
         using var app = Player(1);

@@ -221,6 +221,7 @@ public sealed partial class ItemManager : MonoSingleton<ItemManager>
 
     private void ShowTargets()
     {
+        m_KeyChoice = NoChoice;
         var cell = GameLevelManger.Instance.m_BrickClickSize;
         foreach (var (_, list) in Play.m_BricksDic)
         {
@@ -317,6 +318,11 @@ public sealed partial class ItemManager : MonoSingleton<ItemManager>
 
         if (!m_press)
         {
+            if (!Input.PointerHeld)
+            {
+                ChooseByKeys(level);
+            }
+
             return;
         }
 
@@ -337,6 +343,13 @@ public sealed partial class ItemManager : MonoSingleton<ItemManager>
 
         m_press = false;
         StopHighlight();
+        Blow(pos, brick, level);
+    }
+
+    /// <summary>Blows the chosen brick up; a choice beside every brick (or, in the item tutorial, of any
+    /// brick but its 8192) leaves the player to choose again.</summary>
+    private void Blow(SIntPos pos, Brick? brick, int level)
+    {
         if (brick == null || m_ExplosionOneItem == null)
         {
             // Released beside every brick: the player may choose again.

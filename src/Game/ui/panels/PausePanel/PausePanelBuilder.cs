@@ -7,6 +7,8 @@ namespace Zenpile.Game.Ui.Panels;
 /// <summary>Makes the pause panel: a card with the score or level, continue, restart and home, and rank or level select.</summary>
 public static class PausePanelBuilder
 {
+    private static readonly Color KeysColor = new(1f, 0.95f, 0.86f);
+
     public static PausePanel Build(Node canvas)
     {
         var root = PanelKit.Root(canvas, "PausePanel");
@@ -33,6 +35,9 @@ public static class PausePanelBuilder
         panel.m_RankText = PanelKit.Caption(panel.m_rank, "RANK", 24, PanelPalette.Body);
         panel.m_LevelSelect = PanelKit.RoundButton(card, "Levels", "IconLevels", 100, new Vector2(120, -240), panel.Level);
         panel.m_LevelsText = PanelKit.Caption(panel.m_LevelSelect, "LEVELS", 24, PanelPalette.Body);
+
+        // The keyboard's keys, under the card on the dimmed screen: a light text that no skin recolours.
+        PanelKit.Label(card, "Keys", "PAUSEKEYS", 22, KeysColor, new Vector2(580, 90), new Vector2(0, -400));
 
         return PanelKit.Finish(panel);
     }

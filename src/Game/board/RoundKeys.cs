@@ -1,0 +1,27 @@
+using Zenpile.Engine;
+
+namespace Zenpile.Game;
+
+/// <summary>The keys both rounds aim and fire with: Left/Right or A/D move the aim a column, Space, Enter or Up fire.</summary>
+public static class RoundKeys
+{
+    /// <summary>-1 for a step left, 1 for a step right, 0 for none (or both at once).</summary>
+    public static int AimStep()
+    {
+        var step = 0;
+        if (Input.KeyPressed(Key.Left) || Input.KeyPressed(Key.A))
+        {
+            step--;
+        }
+
+        if (Input.KeyPressed(Key.Right) || Input.KeyPressed(Key.D))
+        {
+            step++;
+        }
+
+        return step;
+    }
+
+    /// <summary>A fire key went down; Alt+Enter belongs to the window.</summary>
+    public static bool Fire => Input.KeyPressed(Key.Space) || Input.KeyPressed(Key.Up) || (Input.KeyPressed(Key.Enter) && !Input.AltHeld);
+}

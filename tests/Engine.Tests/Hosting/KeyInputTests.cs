@@ -1,0 +1,30 @@
+using Zenpile.Engine.Headless;
+
+namespace Zenpile.Engine.Tests;
+
+public class KeyInputTests
+{
+    [Fact]
+    public void A_press_lasts_one_frame_a_held_modifier_lasts_until_let_go_and_a_quick_one_counts_in_its_frame()
+    {
+        using var host = new HeadlessHost(TestCanvas.Size);
+        var keys = host.Scene.Keys;
+
+        host.HoldKey(Key.RightShift, true);
+        host.PressKey(Key.Tab);
+        Assert.Equal((true, true), (keys.WasPressed(Key.Tab), keys.ShiftHeld));
+        host.Step();
+        Assert.Equal((false, true), (keys.WasPressed(Key.Tab), keys.ShiftHeld));
+        host.HoldKey(Key.RightShift, false);
+        host.Step();
+        Assert.False(keys.ShiftHeld);
+
+        // Shift, Tab and both let go between two frames: still Shift+Tab in that frame, and only there.
+        keys.Queue(Key.LeftShift);
+        host.PressKey(Key.Tab);
+        Assert.True(keys.ShiftHeld);
+        Assert.False(keys.AltHeld);
+        host.Step();
+        Assert.False(keys.ShiftHeld);
+    }
+}
