@@ -33,7 +33,8 @@ public sealed class Brick : Behaviour
     private bool m_DirDestroy;
 
     // Each motion keeps its tween and replays it, so a brick that slides or swells again allocates nothing.
-    // They are made when the brick is set up (a frame that already builds the brick), not when they first run.
+    // The slides and the swell are made when the brick is set up (a frame that already builds the brick), not
+    // when a merge first needs them; the sink, which only ends a round, is made when first used.
     private Tweener? m_CellMove;
     private Tweener? m_DirMove;
     private Tweener? m_Swell;
@@ -249,7 +250,7 @@ public sealed class Brick : Behaviour
         Sink,
     }
 
-    /// <summary>Makes the motions' tweens, waiting, so their first run replays them like every later one.</summary>
+    /// <summary>Makes the merge motions' tweens, waiting, so their first run replays them like every later one.</summary>
     private void KeepMotions()
     {
         if (Node == null || Node.IsDestroying)
@@ -260,7 +261,6 @@ public sealed class Brick : Behaviour
         Keep(ref m_CellMove, MotionKind.Cell, m_Time);
         Keep(ref m_DirMove, MotionKind.Direction, m_Time);
         Keep(ref m_Swell, MotionKind.Swell, m_Time);
-        Keep(ref m_Sink, MotionKind.Sink, SinkTime);
     }
 
     private void Keep(ref Tweener? kept, MotionKind kind, float time)
