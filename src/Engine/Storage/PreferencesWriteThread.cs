@@ -83,8 +83,12 @@ internal sealed class PreferencesWriteThread : IDisposable
             _waiting = true;
             if (_thread == null)
             {
+                // The thread outlives whatever flow first flushed (a test's log capture, say) and takes none of it along.
                 _thread = new Thread(Run) { IsBackground = true, Name = "Preferences writer" };
-                _thread.Start();
+                using (ExecutionContext.SuppressFlow())
+                {
+                    _thread.Start();
+                }
             }
 
             Monitor.Pulse(_gate);
