@@ -5,8 +5,9 @@ namespace Zenpile.Engine.Bench;
 
 /// <summary>
 /// One changed int and then the end-of-frame flush of a store the size of a player's (coins, item stocks,
-/// level marks, a saved board), written to a real file: what every coin or item use costs. A steady flush is
-/// expected to allocate (close to) nothing.
+/// level marks, a saved board), written to a real file: what every coin or item use costs. The frame's flush
+/// only hands a copy to the writer thread, whose writes overlap the next flushes and merge with them; the
+/// second figure waits for each write, so it is the whole write, both threads' allocations included.
 /// </summary>
 [MemoryDiagnoser]
 public class PreferencesFlushBench
@@ -49,6 +50,15 @@ public class PreferencesFlushBench
     {
         _store.SetInt("MONEY", ++_coins);
         _store.FlushIfDirty();
+        return _store.IsDirty;
+    }
+
+    [Benchmark]
+    public bool ChangedIntThenFlushWritten()
+    {
+        _store.SetInt("MONEY", ++_coins);
+        _store.FlushIfDirty();
+        _store.WaitForWrites();
         return _store.IsDirty;
     }
 }

@@ -10,7 +10,8 @@ namespace Zenpile.Bench.FrameTime;
 /// <summary>
 /// The real game in its window with a classic round under way, made busy on purpose: every half second 20
 /// merge bursts, a floating score label for each and, every two seconds, fireworks. Measures the frames and
-/// what the main thread allocates per frame, apart for frames that start effects and frames that do not.
+/// what the main thread allocates per frame, apart for frames that start effects, frames that flush a changed
+/// preference (one every 0.7 s, between effects) and frames that do neither.
 /// </summary>
 internal static class EffectsLoop
 {
@@ -28,6 +29,10 @@ internal static class EffectsLoop
         // Sized up front so that the measuring itself allocates nothing inside the frames it measures.
         var steadyAlloc = new List<long>(100_000);
         var burstAlloc = new List<long>(100_000);
+        var flushAlloc = new List<long>(100_000);
+        var nextFlush = 0.0;
+        var flushes = 0;
+        var flushPending = false;
         m.FrameMs.Capacity = 100_000;
         var random = new Random(5);
         var started = false;
@@ -84,11 +89,20 @@ internal static class EffectsLoop
 
                 if (measuring)
                 {
+                    // What a frame stored is flushed at its end, so the next reading holds the flush.
                     var alloc = GC.GetAllocatedBytesForCurrentThread();
-                    (burstFrame ? burstAlloc : steadyAlloc).Add(alloc - lastAlloc);
+                    (burstFrame ? burstAlloc : flushPending ? flushAlloc : steadyAlloc).Add(alloc - lastAlloc);
                     lastAlloc = alloc;
                     m.FrameMs.Add(frameWatch.Elapsed.TotalMilliseconds);
                     frameWatch.Restart();
+                }
+
+                flushPending = false;
+                if (measuring && !burstFrame && now >= nextFlush)
+                {
+                    nextFlush = now + 0.7;
+                    host.Preferences.SetInt("FRAMETIME_FLUSH", ++flushes);
+                    flushPending = true;
                 }
 
                 burstFrame = false;
@@ -102,6 +116,9 @@ internal static class EffectsLoop
         m.SteadyAllocMax = steadyAlloc.Count == 0 ? double.NaN : steadyAlloc.Max();
         m.SteadyAllocFrames = steadyAlloc.Count(a => a > 0);
         m.BurstAllocPerFrame = burstAlloc.Count == 0 ? double.NaN : burstAlloc.Average();
+        m.FlushAllocPerFrame = flushAlloc.Count == 0 ? double.NaN : flushAlloc.Average();
+        m.FlushAllocMax = flushAlloc.Count == 0 ? double.NaN : flushAlloc.Max();
+        m.FlushFrames = flushAlloc.Count;
         return m;
     }
 

@@ -19,6 +19,12 @@ internal sealed class Measurement
 
     public double BurstAllocPerFrame { get; set; }
 
+    public double FlushAllocPerFrame { get; set; }
+
+    public double FlushAllocMax { get; set; }
+
+    public int FlushFrames { get; set; }
+
     /// <summary>Frames without new effects that allocated anything at all.</summary>
     public int SteadyAllocFrames { get; set; }
 
@@ -35,7 +41,7 @@ internal sealed class Measurement
     }
 
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1} steadyAlloc={SteadyAllocPerFrame:F1} steadyAllocMax={SteadyAllocMax:F0} steadyAllocFrames={SteadyAllocFrames} burstAlloc={BurstAllocPerFrame:F0}");
+        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1} steadyAlloc={SteadyAllocPerFrame:F1} steadyAllocMax={SteadyAllocMax:F0} steadyAllocFrames={SteadyAllocFrames} burstAlloc={BurstAllocPerFrame:F0} flushAlloc={FlushAllocPerFrame:F1} flushAllocMax={FlushAllocMax:F0} flushFrames={FlushFrames}");
 
     public static Dictionary<string, double> Parse(string line) =>
         line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)

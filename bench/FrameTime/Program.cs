@@ -140,7 +140,7 @@ Console.WriteLine(Row("first frame after start, median (ms)", Median(firstEngine
 Console.WriteLine(Row("bare: direct / render texture, median", results["bare"]["median"], results["bare-rt"]["median"]));
 var fx = RunChild("effects", true, seconds, size);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"game with 20 merge bursts + labels every 0.5 s and fireworks every 2 s, 60 fps cap: frame median {fx["median"]:F2} ms, p99 {fx["p99"]:F2} ms ({1000 / fx["median"]:F1} fps); work before swap median {fx["workMedian"]:F2} ms; allocated per frame: {fx["steadyAlloc"]:F1} B on average (max {fx["steadyAllocMax"]:F0} B, in {fx["steadyAllocFrames"]:F0} frames) in frames without new effects, {fx["burstAlloc"]:F0} B in frames that start them"));
+    $"game with 20 merge bursts + labels every 0.5 s and fireworks every 2 s, 60 fps cap: frame median {fx["median"]:F2} ms, p99 {fx["p99"]:F2} ms ({1000 / fx["median"]:F1} fps); work before swap median {fx["workMedian"]:F2} ms; allocated per frame: {fx["steadyAlloc"]:F1} B on average (max {fx["steadyAllocMax"]:F0} B, in {fx["steadyAllocFrames"]:F0} frames) in frames without new effects, {fx["burstAlloc"]:F0} B in frames that start them, {fx["flushAlloc"]:F1} B (max {fx["flushAllocMax"]:F0} B) in {fx["flushFrames"]:F0} frames that flush a changed preference"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames per second at the cap: engine {1000 / results["engine@60"]["median"]:F1}, bare {1000 / results["bare@60"]["median"]:F1}"));
 return 0;
 

@@ -83,14 +83,8 @@ internal static class BenchRound
     {
         var game = GameClassicManager.Instance;
         game.ChangeState(GameState.Pause);
-        foreach (var list in game.m_BricksDic.Values)
-        {
-            foreach (var brick in list)
-            {
-                brick.Node.DOKill();
-            }
-        }
 
+        // The pass's slides and swells run out rather than being killed: a brick keeps its tweens for its next motion.
         host.StepSeconds(3);
         foreach (var list in game.m_BricksDic.Values)
         {

@@ -174,6 +174,13 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
             _queued = true;
         }
 
+        StartBuild();
+    }
+
+    // Apart from the check above: the lambdas' captured state would otherwise be allocated on every call,
+    // even when nothing is built.
+    private void StartBuild()
+    {
         var sources = _sources;
         var previous = _lastBuild;
         var build = previous == null

@@ -2,7 +2,7 @@ using System.Globalization;
 using Zenpile.Engine;
 
 // Usage: PrefsTorture <data folder> [key count]
-// Writes generation N into every key, saves, prints N, and goes on with N + 1 until it is killed. It carries on
+// Writes generation N into every key, saves (every other one only through the background flush), prints N, and goes on with N + 1 until it is killed. It carries on
 // from the generation already in the file, so each run also proves the last kill left a readable store.
 if (args.Length < 1)
 {
@@ -21,6 +21,14 @@ for (var generation = store.GetInt(keys[0]) + 1; DateTime.UtcNow < deadline; gen
     foreach (var key in keys)
     {
         store.SetInt(key, generation);
+    }
+
+    // Odd generations only go to the writer thread, as a frame's flush does, so a kill also lands while the
+    // writer is busy; a generation is printed only once a synchronous save has put it on disk.
+    if (generation % 2 == 1)
+    {
+        store.FlushIfDirty();
+        continue;
     }
 
     if (!store.Save())

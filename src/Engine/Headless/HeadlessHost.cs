@@ -42,7 +42,10 @@ public sealed class HeadlessHost : IDisposable
         Scene.Resources = new ResourceStore(assetsRoot ?? ResourceStore.DefaultRoot, new HeadlessAssetFactory());
         Platform = new HeadlessPlatform(this, dataPath, Path.Combine(Scene.Resources.Root, "StreamingAssets"));
         Scene.Platform = Platform;
+
+        // Scripted frames take no real time: each waits for its flush, so what a frame stored is on disk after it.
         Preferences = PreferencesStore.Open(dataPath, new SceneTime(Scene.Clock));
+        Preferences.AwaitEachFlush = true;
         Scene.Preferences = Preferences;
         _software = new SoftwareRenderer(width, height);
         _backend = new ScriptedBackend(this);

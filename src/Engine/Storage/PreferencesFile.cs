@@ -39,14 +39,13 @@ internal static class PreferencesFile
     };
 
     /// <summary>Writes the whole file through <paramref name="writer"/>, which the caller has reset onto its buffer.</summary>
-    internal static void WriteTo(Utf8JsonWriter writer, Dictionary<string, PreferenceValue> values, ReadOnlySpan<string> sortedKeys)
+    internal static void WriteTo(Utf8JsonWriter writer, ReadOnlySpan<KeyValuePair<string, PreferenceValue>> sortedEntries)
     {
         writer.WriteStartObject();
         writer.WriteNumber(VersionName, CurrentVersion);
         writer.WriteStartObject(ValuesName);
-        foreach (var key in sortedKeys)
+        foreach (var (key, value) in sortedEntries)
         {
-            var value = values[key];
             writer.WriteStartObject(key);
             switch (value.Kind)
             {

@@ -9,14 +9,19 @@ namespace Zenpile.Engine;
 /// <para>A value held as another type is read as the asked type when it converts (a number kept as text, a whole
 /// float read as an int), else the default is answered; either way one line names the key.</para>
 /// <para>Writes only mark the store dirty; the host calls <see cref="FlushIfDirty"/> at the end of every frame
-/// and <see cref="Flush"/> at quit. A flush replaces the file through a temporary file that is forced to disk and
-/// renamed over it, so a crash at any moment leaves either the old or the new content. A failed write is retried
-/// every <see cref="RetryInterval"/> while the store stays dirty. A file that cannot be read as a whole is moved
+/// and <see cref="Flush"/> at quit. <see cref="FlushIfDirty"/> only hands a copy of the values to the store's
+/// writer thread, which encodes it and replaces the file while the frame goes on; <see cref="Flush"/> and
+/// <see cref="Save"/> wait until it is on disk. Writes happen one at a time and in order, a newer copy replacing
+/// one not yet begun. The file is replaced through a temporary file that is forced to disk and renamed over it,
+/// so a crash at any moment leaves either the old or the new content. What a write came to (success, a fault, the
+/// folder found in use) is taken up on the main thread at the next call, so <see cref="Health"/> and
+/// <see cref="IsDirty"/> follow it a frame later. A failed write is retried every <see cref="RetryInterval"/>
+/// while the store stays dirty. A file that cannot be read as a whole is moved
 /// aside (never deleted), one error line is logged and the store starts empty; a single value that cannot be read
 /// is left out, and one out of range is clamped, with one line naming its key.</para>
 /// <para>The store claims its folder (<see cref="DataFolderLock"/>) for as long as it lives: a store whose
 /// folder another process holds reads the file but never writes, moves or deletes anything in it.</para>
-/// <para>Not thread-safe by design: use it from the main thread only.</para>
+/// <para>Not thread-safe by design: use it from the main thread only (its writer thread is its own affair).</para>
 /// </summary>
 public sealed class PreferencesStore : IFlushable, IDisposable
 {
@@ -31,11 +36,9 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly TimeProvider _time;
 
-    // Kept for the flush after every change: the serializer's buffers and the names of the files it writes.
-    private readonly PreferencesFileWriter? _writer;
-    private readonly string? _tempPath;
+    // Encodes and writes the file off the main thread, with buffers kept from one flush to the next.
+    private readonly PreferencesWriteThread? _writer;
     private readonly string? _folder;
-    private readonly byte[]? _nativeFolder;
 
     // Kinds and keys already reported as read through a conversion, so a value read every frame logs once.
     private readonly HashSet<(PreferenceKind Kind, string Key)> _reported = new();
@@ -43,8 +46,13 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     // False when the file exists but could not be read or moved aside: writing would destroy it.
     private bool _canWrite = true;
     private string? _lastSaveFault;
-    private DataFolderLock? _lock;
     private bool _inUseElsewhere;
+
+    // Changes are counted; a write carries the count it copied, so the store knows what reached the disk.
+    private long _changes;
+    private long _handed;
+    private long _written;
+    private bool _lastWriteOk;
     private bool _failing;
     private long _lastFailure;
     private bool _disposed;
@@ -61,12 +69,11 @@ public sealed class PreferencesStore : IFlushable, IDisposable
 
         FilePath = Path.GetFullPath(filePath);
         _time = time ?? TimeProvider.System;
-        _writer = new PreferencesFileWriter();
-        _tempPath = FilePath + DurableFile.TempSuffix;
         _folder = Path.GetDirectoryName(FilePath);
-        _nativeFolder = string.IsNullOrEmpty(_folder) ? null : DirectorySync.NativePath(_folder);
-        ClaimFolder();
-        Load();
+        var nativeFolder = string.IsNullOrEmpty(_folder) ? null : DirectorySync.NativePath(_folder);
+        var folderLock = ClaimFolder();
+        Load(folderLock != null);
+        _writer = new PreferencesWriteThread(FilePath, FilePath + DurableFile.TempSuffix, _folder, nativeFolder, folderLock);
     }
 
     private PreferencesStore()
@@ -77,20 +84,46 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     /// <summary>The file behind the store; none for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when something changed since the last successful write.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>True when something changed since the last write known to have succeeded.</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            Collect();
+            return _changes != _written;
+        }
+    }
+
+    /// <summary>
+    /// When true, <see cref="FlushIfDirty"/> waits until the copy it handed over is on disk (a scripted host whose
+    /// frames take no real time, so that what a frame stored is on disk after it). The window's host leaves it off.
+    /// </summary>
+    public bool AwaitEachFlush { get; set; }
 
     /// <summary>True when flushes may reach the file (false for an in-memory store, one whose folder another
     /// process holds, or one whose unreadable file is being left alone).</summary>
-    public bool IsPersistent => FilePath != null && _canWrite && !_inUseElsewhere && !_disposed;
+    public bool IsPersistent
+    {
+        get
+        {
+            Collect();
+            return FilePath != null && _canWrite && !_inUseElsewhere && !_disposed;
+        }
+    }
 
     /// <summary>Whether changes reach the disk now; read it every frame at no cost.</summary>
-    public PreferencesHealth Health =>
-        FilePath == null ? PreferencesHealth.InMemory
-        : _inUseElsewhere ? PreferencesHealth.FolderInUse
-        : !_canWrite ? PreferencesHealth.LeftAlone
-        : _failing ? PreferencesHealth.Failing
-        : PreferencesHealth.Saving;
+    public PreferencesHealth Health
+    {
+        get
+        {
+            Collect();
+            return FilePath == null ? PreferencesHealth.InMemory
+                : _inUseElsewhere ? PreferencesHealth.FolderInUse
+                : !_canWrite ? PreferencesHealth.LeftAlone
+                : _failing ? PreferencesHealth.Failing
+                : PreferencesHealth.Saving;
+        }
+    }
 
     /// <summary>The folder of the file; none for an in-memory store.</summary>
     public string? Folder => _folder;
@@ -143,7 +176,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     {
         if (key != null && _values.Remove(key))
         {
-            IsDirty = true;
+            _changes++;
         }
     }
 
@@ -152,18 +185,18 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         if (_values.Count > 0)
         {
             _values.Clear();
-            IsDirty = true;
+            _changes++;
         }
     }
 
-    /// <summary>Writes the whole store to its file now, dirty or not. Returns false (and keeps the store dirty)
-    /// when the write failed, the folder is another process's or the file is being left alone; a failure is
-    /// logged once until a write succeeds.</summary>
+    /// <summary>Writes the whole store to its file now, dirty or not, and waits until it is on disk. Returns false
+    /// (and keeps the store dirty) when the write failed, the folder is another process's or the file is being
+    /// left alone; a failure is logged once until a write succeeds.</summary>
     public bool Save()
     {
         if (FilePath == null)
         {
-            IsDirty = false;
+            _written = _changes;
             return true;
         }
 
@@ -172,54 +205,58 @@ public sealed class PreferencesStore : IFlushable, IDisposable
             return false;
         }
 
-        if (_lock != null && !_lock.StillHeld())
-        {
-            // The folder was removed or its lock file replaced under us: a copy started since may have locked a
-            // new one, so the folder is claimed again before anything is written into it.
-            Log.Warning($"PreferencesStore: the lock on {Folder} went away with its file; the folder is claimed again");
-            _lock.Dispose();
-            _lock = null;
-        }
-
-        if (_lock == null && !ClaimFolder())
-        {
-            return false;
-        }
-
-        try
-        {
-            DurableFile.Replace(FilePath, _tempPath!, _folder, _nativeFolder, _writer!.Write(_values));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail(e.Message.TrimEnd('.'));
-            return false;
-        }
-
-        if (_failing)
-        {
-            Log.Info($"PreferencesStore: {FilePath} is written again");
-        }
-
-        _failing = false;
-        _lastSaveFault = null;
-        IsDirty = false;
-        return true;
+        Hand();
+        _writer!.WaitIdle();
+        Collect();
+        return _lastWriteOk && _written == _handed;
     }
 
-    /// <summary>Writes the file when something changed since the last write; a clean store leaves it untouched.
-    /// After a failed write it waits <see cref="RetryInterval"/> before trying again.</summary>
+    /// <summary>Hands the values to the writer thread when something changed since the last hand-over; a clean
+    /// store leaves the file untouched. After a failed write it waits <see cref="RetryInterval"/> before trying
+    /// again. Allocates nothing on the calling thread once the buffers have grown to the store's size.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty && (!_failing || _time.GetElapsedTime(_lastFailure) >= RetryInterval))
+        Collect();
+        if (_changes == _written)
         {
-            Save();
+            return;
+        }
+
+        if (FilePath == null)
+        {
+            _written = _changes;
+            return;
+        }
+
+        if (!IsPersistent)
+        {
+            return;
+        }
+
+        // A retry waits for the failed write to be taken up, so one failure is not retried twice.
+        if (_failing ? _time.GetElapsedTime(_lastFailure) >= RetryInterval && _writer!.IsIdle : _changes != _handed)
+        {
+            Hand();
+            if (AwaitEachFlush)
+            {
+                WaitForWrites();
+            }
         }
     }
 
-    /// <summary>Writes the file now when something changed, even while waiting to retry (at quit).</summary>
+    /// <summary>Waits until every flush handed over so far has reached the disk (or failed) and takes up what came
+    /// of it, without writing anything itself.</summary>
+    public void WaitForWrites()
+    {
+        _writer?.WaitIdle();
+        Collect();
+    }
+
+    /// <summary>Waits for a write under way, then writes now when something is still not on disk, even while
+    /// waiting to retry (at quit).</summary>
     public void Flush()
     {
+        _writer?.WaitIdle();
         if (IsDirty)
         {
             Save();
@@ -229,9 +266,17 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     /// <summary>Gives the folder up; the store writes nothing afterwards.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         _disposed = true;
-        _lock?.Dispose();
-        _lock = null;
+
+        // What was handed over is written before the folder is given up.
+        _writer?.Dispose();
+        Collect();
+        _writer?.Lock?.Dispose();
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -267,23 +312,75 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         return converted;
     }
 
-    /// <summary>Takes the folder when no other process holds it. False when it is held elsewhere (for good: this
-    /// store's values may be older than the holder's) or cannot be claimed now (a failure, retried later).</summary>
-    private bool ClaimFolder()
+    /// <summary>Takes the folder when no other process holds it. None when it is held elsewhere (for good: this
+    /// store's values may be older than the holder's) or cannot be claimed now (a failure; the writer tries again).</summary>
+    private DataFolderLock? ClaimFolder()
     {
-        switch (DataFolderLock.TryClaim(Folder!, out _lock, out var fault))
+        switch (DataFolderLock.TryClaim(Folder!, out var held, out var fault))
         {
             case FolderClaim.Owned:
-                return true;
+                return held;
             case FolderClaim.InUse:
-                _inUseElsewhere = true;
-                Log.Warning($"PreferencesStore: {Folder} is in use by another running copy ({fault}); its values are read, but nothing is written from this one");
-                return false;
+                InUseElsewhere(fault);
+                return null;
             default:
                 Fail(fault);
-                return false;
+                return null;
         }
     }
+
+    private void InUseElsewhere(string fault)
+    {
+        _inUseElsewhere = true;
+        Log.Warning($"PreferencesStore: {Folder} is in use by another running copy ({fault}); its values are read, but nothing is written from this one");
+    }
+
+    private void Hand()
+    {
+        _handed = _changes;
+        _writer!.Hand(_values, _changes);
+    }
+
+    /// <summary>Takes up, on the main thread, what the writer's finished writes came to, and logs it.</summary>
+    private void Collect()
+    {
+        if (_writer == null || !_writer.TryCollect(out var serial, out var fault, out var inUse, out var reclaimed))
+        {
+            return;
+        }
+
+        if (reclaimed)
+        {
+            Log.Warning($"PreferencesStore: the lock on {Folder} went away with its file; the folder is claimed again");
+        }
+
+        if (inUse != null && !_inUseElsewhere)
+        {
+            InUseElsewhere(inUse);
+        }
+
+        if (fault != null)
+        {
+            _lastWriteOk = false;
+            if (inUse == null)
+            {
+                Fail(fault);
+            }
+
+            return;
+        }
+
+        if (_failing)
+        {
+            Log.Info($"PreferencesStore: {FilePath} is written again");
+        }
+
+        _failing = false;
+        _lastSaveFault = null;
+        _lastWriteOk = true;
+        _written = Math.Max(_written, serial);
+    }
+
 
     private void Fail(string fault)
     {
@@ -305,7 +402,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         }
 
         _values[key] = value;
-        IsDirty = true;
+        _changes++;
     }
 
     /// <summary>Keys and strings must be whole Unicode text: a lone surrogate cannot be written as UTF-8.</summary>
@@ -340,10 +437,9 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     private static string Printable(string? text) =>
         text == null ? "null" : string.Concat(text.Select(c => char.IsSurrogate(c) ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString()));
 
-    private void Load()
+    private void Load(bool owned)
     {
         var path = FilePath!;
-        var owned = _lock != null;
         if (owned)
         {
             RemoveLeftoverTemp();
@@ -405,7 +501,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     private void RemoveLeftoverTemp()
     {
         // An interrupted save leaves only the temporary file behind; the real file still holds the last good content.
-        var temp = _tempPath!;
+        var temp = FilePath + DurableFile.TempSuffix;
         try
         {
             if (File.Exists(temp))

@@ -11,7 +11,7 @@ internal sealed class NodeTweener : Tweener
 {
     private readonly Node _node;
     private readonly NodeProperty _property;
-    private readonly Vector3 _endValue;
+    private Vector3 _endValue;
     private Vector3 _start;
     private Vector3 _end;
 
@@ -29,6 +29,12 @@ internal sealed class NodeTweener : Tweener
     {
         _start = Read();
         _end = _relative ? _start + _endValue : _endValue;
+    }
+
+    private protected override bool TrySetEnd(Vector3 endValue)
+    {
+        _endValue = endValue;
+        return true;
     }
 
     private protected override void Apply(float eased, int increments)

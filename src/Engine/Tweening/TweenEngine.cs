@@ -163,6 +163,13 @@ public sealed partial class TweenEngine
         for (var read = 0; read < _tweens.Count; read++)
         {
             var t = _tweens[read];
+
+            // A kept tween that has finished or is paused is not stepped, so its target's end is noticed here.
+            if (!t._playing && IsLiveTopLevel(t) && t.TargetGone)
+            {
+                t.Die(quiet: true);
+            }
+
             if (IsLiveTopLevel(t))
             {
                 _tweens[write++] = t;

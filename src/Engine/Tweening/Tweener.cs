@@ -34,6 +34,36 @@ public abstract class Tweener : Tween
         Apply(EaseCurves.Evaluate(_ease, f), _loopType == LoopType.Incremental ? loop : 0);
     }
 
+    /// <summary>
+    /// <see cref="Tween.Replay"/> towards a new end value (still added to the start when the tween is
+    /// relative), so one kept tween serves a motion whose goal changes each time: a brick sliding to its
+    /// cell. A one-axis tween takes its value from x. A tween with no end value of this kind logs and stays.
+    /// </summary>
+    public void Replay(Vector3 endValue)
+    {
+        if (_killed)
+        {
+            return;
+        }
+
+        if (!float.IsFinite(endValue.X) || !float.IsFinite(endValue.Y) || !float.IsFinite(endValue.Z))
+        {
+            Log.Error($"Tween.Replay: end value {endValue} of {this} is not a number; the tween is left as it is");
+            return;
+        }
+
+        if (!TrySetEnd(endValue))
+        {
+            Log.Warning($"Tween.Replay: {this} has no end value that a vector can set; use Replay()");
+            return;
+        }
+
+        Replay();
+    }
+
+    /// <summary>Takes a new end value for the next start; false when this kind of tween has none.</summary>
+    private protected virtual bool TrySetEnd(Vector3 endValue) => false;
+
     /// <summary>A tween that is already dead: returned when a tween cannot be made, so chained calls stay harmless.</summary>
     internal static Tweener Dead()
     {

@@ -32,6 +32,14 @@ public sealed class Brick : Behaviour
     private readonly Action m_EndDeep;
     private bool m_DirDestroy;
 
+    // Each motion keeps its tween and replays it, so a brick that slides or swells again allocates nothing.
+    // The slides and the swell are made when the brick is set up (a frame that already builds the brick), not
+    // when a merge first needs them; the sink, which only ends a round, is made when first used.
+    private Tweener? m_CellMove;
+    private Tweener? m_DirMove;
+    private Tweener? m_Swell;
+    private Tweener? m_Sink;
+
     public Brick()
     {
         m_EndMove = EndMove;
@@ -91,6 +99,7 @@ public sealed class Brick : Behaviour
         }
 
         updateSize();
+        KeepMotions();
     }
 
     public void Init(int array, int index, int number, EBrickType type)
@@ -100,6 +109,7 @@ public sealed class Brick : Behaviour
         m_Index = index;
         m_Number = number;
         updateSize();
+        KeepMotions();
     }
 
     public void updateSize()
@@ -182,7 +192,7 @@ public sealed class Brick : Behaviour
     {
         m_Tween = true;
         m_MoveCall = call;
-        Node.DOLocalMove(CellPosition(m_Array, m_Index), m_Time).OnComplete(m_EndMove);
+        Play(ref m_CellMove, MotionKind.Cell, CellPosition(m_Array, m_Index), m_Time, 0);
     }
 
     public void MoveUp(int index)
@@ -195,7 +205,7 @@ public sealed class Brick : Behaviour
     {
         m_Tween = true;
         m_DirDestroy = destory;
-        Node.DOLocalMove(Node.LocalPosition + (direction * ClickSize), time).OnComplete(m_EndMoveDir);
+        Play(ref m_DirMove, MotionKind.Direction, Node.LocalPosition + (direction * ClickSize), time, 0);
     }
 
     /// <summary>Slides one cell toward a neighbour (1 left, 2 right, 3 up, 4 down) and is then removed.</summary>
@@ -219,7 +229,7 @@ public sealed class Brick : Behaviour
     public void ShowCombine()
     {
         m_Tween = true;
-        Node.DOScale(1.5f, m_Time).OnComplete(m_EndCombine);
+        Play(ref m_Swell, MotionKind.Swell, new Vector3(1.5f), m_Time, 0);
     }
 
     /// <summary>Sinks one board height and is destroyed.</summary>
@@ -227,8 +237,60 @@ public sealed class Brick : Behaviour
     {
         m_Tween = true;
         var rows = ClassicActive ? GameConstant.GameMapRow : GameLevelManger.Instance.m_LevelMapIndex;
-        Node.DOLocalMove(CellPosition(m_Array, m_Index + rows), 0.5f).SetDelay(delay).OnComplete(m_EndDeep);
+        Play(ref m_Sink, MotionKind.Sink, CellPosition(m_Array, m_Index + rows), SinkTime, delay);
     }
+
+    private const float SinkTime = 0.5f;
+
+    private enum MotionKind
+    {
+        Cell,
+        Direction,
+        Swell,
+        Sink,
+    }
+
+    /// <summary>Makes the merge motions' tweens, waiting, so their first run replays them like every later one.</summary>
+    private void KeepMotions()
+    {
+        if (Node == null || Node.IsDestroying)
+        {
+            return;
+        }
+
+        Keep(ref m_CellMove, MotionKind.Cell, m_Time);
+        Keep(ref m_DirMove, MotionKind.Direction, m_Time);
+        Keep(ref m_Swell, MotionKind.Swell, m_Time);
+    }
+
+    private void Keep(ref Tweener? kept, MotionKind kind, float time)
+    {
+        if (kept == null || !kept.IsActive() || kept.Duration != time)
+        {
+            kept = Make(kind, Vector3.Zero, time);
+            kept.Pause();
+        }
+    }
+
+    /// <summary>Replays the kept tween towards <paramref name="to"/>; a new one when something killed it or the time changed.</summary>
+    private void Play(ref Tweener? kept, MotionKind kind, Vector3 to, float time, float delay)
+    {
+        if (kept != null && kept.IsActive() && kept.Duration == time)
+        {
+            kept.SetDelay(delay).Replay(to);
+            return;
+        }
+
+        kept = Make(kind, to, time).SetDelay(delay);
+    }
+
+    private Tweener Make(MotionKind kind, Vector3 to, float time) => kind switch
+    {
+        MotionKind.Cell => Node.DOLocalMove(to, time).SetAutoKill(false).OnComplete(m_EndMove),
+        MotionKind.Direction => Node.DOLocalMove(to, time).SetAutoKill(false).OnComplete(m_EndMoveDir),
+        MotionKind.Swell => Node.DOScale(to, time).SetAutoKill(false).OnComplete(m_EndCombine),
+        _ => Node.DOLocalMove(to, time).SetAutoKill(false).OnComplete(m_EndDeep),
+    };
 
     private static Vector3 CellPosition(int array, int row) =>
         GameDataManager.Instance.GameMode == 2

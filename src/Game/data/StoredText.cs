@@ -12,6 +12,33 @@ internal static class StoredText
     public static string Join(char separator, IEnumerable<int> values) =>
         string.Join(separator, values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
 
+    /// <summary>The same text as the general <see cref="Join(char, IEnumerable{int})"/>, made with the one string it
+    /// returns: item counts are stored again on every item use.</summary>
+    public static string Join(char separator, List<int> values)
+    {
+        // Eleven characters hold any int; one more for the separator.
+        const int widest = 12;
+        if (values.Count > 256 / widest)
+        {
+            return Join(separator, (IEnumerable<int>)values);
+        }
+
+        Span<char> text = stackalloc char[values.Count * widest];
+        var length = 0;
+        for (var i = 0; i < values.Count; i++)
+        {
+            if (i > 0)
+            {
+                text[length++] = separator;
+            }
+
+            values[i].TryFormat(text[length..], out var written, default, CultureInfo.InvariantCulture);
+            length += written;
+        }
+
+        return new string(text[..length]);
+    }
+
     /// <summary>Every non-empty piece that parses and is accepted, in order; the others are added to <paramref name="bad"/>.</summary>
     public static List<int> ReadList(string text, char separator, Func<int, bool> accept, List<string> bad)
     {

@@ -41,6 +41,7 @@ public sealed class DataFolderLockTests : IDisposable
 
         Assert.False(second.Save());
         second.FlushIfDirty();
+        second.WaitForWrites();
         second.Flush();
         Assert.Equal(PreferencesHealth.FolderInUse, second.Health);
         Assert.False(second.IsPersistent);

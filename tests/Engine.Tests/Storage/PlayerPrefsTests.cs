@@ -18,6 +18,7 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetString("USESKIN", "NEON");
         PlayerPrefs.DeleteKey("MONEY");
         store.FlushIfDirty();
+        store.WaitForWrites();
 
         var reread = PreferencesStore.Open(_folder.Path);
         Assert.False(reread.HasKey("MONEY"));

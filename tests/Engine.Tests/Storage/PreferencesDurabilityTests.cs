@@ -72,12 +72,14 @@ public sealed class PreferencesDurabilityTests : IDisposable
             var generation = Assert.Single(generations);
             if (printed.Count > 0)
             {
-                Assert.Equal(stored + 1, printed[0]); // the child found the previous run's last generation
+                // The child found the previous run's last generation (it prints only those it saved itself, every other one).
+                Assert.InRange(printed[0], stored + 1, stored + 2);
             }
 
             var expected = printed.Count == 0 ? stored : printed[^1];
+            // Past the last printed one, the kill may have let a flushed and then a saved generation land.
             Assert.True(
-                generation == expected || generation == expected + 1,
+                generation >= expected && generation <= expected + 2,
                 $"round {round}: the file holds generation {generation}, the child had reached {expected}");
 
             stored = generation;

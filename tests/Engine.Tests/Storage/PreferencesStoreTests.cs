@@ -187,6 +187,7 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey("B");
         store.DeleteKey("never there");
         store.FlushIfDirty();
+        store.WaitForWrites();
         store.Dispose();
         using var afterOne = new PreferencesStore(_folder.PrefsFile);
         Assert.True(afterOne.HasKey("A"));
@@ -196,6 +197,7 @@ public sealed class PreferencesStoreTests : IDisposable
         afterOne.DeleteAll();
         Assert.True(afterOne.IsDirty);
         afterOne.FlushIfDirty();
+        afterOne.WaitForWrites();
         var afterAll = new PreferencesStore(_folder.PrefsFile);
         Assert.Equal(0, afterAll.Count);
         Assert.Equal([PreferencesStore.FileName], _folder.Files());
@@ -245,6 +247,8 @@ public sealed class PreferencesStoreTests : IDisposable
 
         store.FlushIfDirty();
 
+        store.WaitForWrites();
+
         Assert.False(store.IsDirty);
         Assert.Equal([DataFolderLock.FileName, PreferencesStore.FileName], Directory.GetFiles(nested).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal(4096, PreferencesStore.Open(nested).GetInt("MAXSCORE"));
@@ -285,12 +289,15 @@ public sealed class PreferencesStoreTests : IDisposable
 
         var reopened = new PreferencesStore(_folder.PrefsFile);
         reopened.FlushIfDirty();
+        reopened.WaitForWrites();
         reopened.SetInt("MONEY", 10);
         reopened.FlushIfDirty();
+        reopened.WaitForWrites();
         Assert.Equal(old, File.GetLastWriteTimeUtc(_folder.PrefsFile));
 
         reopened.SetInt("MONEY", 11);
         reopened.FlushIfDirty();
+        reopened.WaitForWrites();
         Assert.NotEqual(old, File.GetLastWriteTimeUtc(_folder.PrefsFile));
     }
 
@@ -345,6 +352,7 @@ public sealed class PreferencesStoreTests : IDisposable
         {
             clock.Advance(PreferencesStore.RetryInterval);
             store.FlushIfDirty();
+            store.WaitForWrites();
         }
 
         var error = Assert.Single(capture.Errors);
@@ -365,9 +373,11 @@ public sealed class PreferencesStoreTests : IDisposable
 
         clock.Advance(PreferencesStore.RetryInterval / 2);
         store.FlushIfDirty();
+        store.WaitForWrites();
         Assert.True(store.IsDirty);
         clock.Advance(PreferencesStore.RetryInterval / 2);
         store.FlushIfDirty();
+        store.WaitForWrites();
         Assert.False(store.IsDirty);
         Assert.Equal(PreferencesHealth.Saving, store.Health);
         store.Dispose();
@@ -384,9 +394,12 @@ public sealed class PreferencesStoreTests : IDisposable
         using var store = PreferencesStore.Open(Path.Combine(blocker, "data"), clock);
         store.SetInt("MAXSCORE", 64);
         store.FlushIfDirty();
+        store.WaitForWrites();
         File.Delete(blocker);
 
         store.FlushIfDirty();
+
+        store.WaitForWrites();
         Assert.True(store.IsDirty);
         store.Flush();
 

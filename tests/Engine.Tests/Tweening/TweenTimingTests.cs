@@ -225,6 +225,56 @@ public class TweenTimingTests
         Assert.False(t.IsActive());
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0.1f)]
+    public void Replay_towards_a_new_end_moves_exactly_as_a_fresh_tween_would(bool relative, float delay)
+    {
+        var w = new TweenWorld();
+        var kept = w.Node.DOLocalMove(new Vector3(10, 0, 0), 0.3f).SetEase(Ease.OutCubic).SetRelative(relative).SetAutoKill(false);
+        w.Steps(30, 1 / 60f);
+
+        // Both start from the same place, the fresh one made just as the kept one is replayed.
+        w.Node.LocalPosition = new Vector3(40, -20, 0);
+        w.Other.LocalPosition = w.Node.LocalPosition;
+        var to = new Vector3(-75, 130, 0);
+        kept.SetDelay(delay).Replay(to);
+        var fresh = w.Other.DOLocalMove(to, 0.3f).SetEase(Ease.OutCubic).SetRelative(relative).SetDelay(delay);
+        for (var i = 0; i < 40; i++)
+        {
+            w.Step(1 / 60f);
+            Assert.Equal(w.Other.LocalPosition, w.Node.LocalPosition);
+            Assert.Equal(fresh.IsComplete(), kept.IsComplete());
+        }
+
+        Assert.Equal(relative ? new Vector3(-35, 110, 0) : to, w.Node.LocalPosition);
+
+        // A value that is not a number leaves the tween where it was.
+        using var log = Log.Capture();
+        kept.Replay(new Vector3(float.NaN, 0, 0));
+        Assert.Single(log.Errors);
+        Assert.True(kept.IsComplete());
+    }
+
+    [Fact]
+    public void A_kept_tween_that_waits_dies_with_its_node_instead_of_staying_in_the_engine()
+    {
+        var w = new TweenWorld();
+        var finished = w.MoveX(5, 0.1f).SetAutoKill(false);
+        var waiting = w.Node.DOScale(2f, 0.1f);
+        waiting.Pause();
+        w.Steps(10, 0.05f);
+        Assert.True(finished.IsActive() && finished.IsComplete());
+        Assert.Equal(2, w.Tweens.ActiveCount);
+
+        w.Node.Destroy();
+        w.Step(0.05f);
+        Assert.False(finished.IsActive());
+        Assert.False(waiting.IsActive());
+        Assert.Equal(0, w.Tweens.ActiveCount);
+    }
+
     private sealed class MoverOnFirstUpdate : Behaviour
     {
         private bool _done;

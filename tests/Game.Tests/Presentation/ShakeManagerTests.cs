@@ -74,6 +74,39 @@ public sealed class ShakeManagerTests
     }
 
     [Fact]
+    public void AShakeRunAgainFollowsTheSamePathAsAFreshShake()
+    {
+        var (s, shake, classic, _) = Setup();
+        using var _s = s;
+        var twin = s.Node("Twin");
+        twin.LocalPosition = classic.LocalPosition;
+
+        // The first shake makes the board's tween; the second replays it. Each is laid beside a fresh shake of
+        // the twin drawn from the same random numbers.
+        for (var run = 0; run < 2; run++)
+        {
+            var path = new List<Vector3>();
+            s.Host.Scene.Tweens.Random = new Random(run + 3);
+            shake.ScreenShake();
+            for (var i = 0; i < 24; i++)
+            {
+                s.Host.Step();
+                path.Add(classic.LocalPosition);
+            }
+
+            s.Host.Scene.Tweens.Random = new Random(run + 3);
+            twin.DOShakePosition(shake.m_ShakeTime, shake.m_ShakeValue, 10, 90f, true);
+            for (var i = 0; i < 24; i++)
+            {
+                s.Host.Step();
+                Assert.Equal(path[i], twin.LocalPosition);
+            }
+        }
+
+        Assert.Equal(new Vector3(0, 372, 0), classic.LocalPosition);
+    }
+
+    [Fact]
     public void MissingBoardIsReported()
     {
         using var s = PresentationScene.Empty();

@@ -198,6 +198,32 @@ public sealed class WidgetTests
         Assert.Equal(scale, icon.Node.LocalScale);
     }
 
+    [Fact]
+    public void APulseShownAgainFollowsAFreshPulseAndStillClearsOtherTweensOfItsNode()
+    {
+        using var s = PresentationScene.Empty();
+        var icon = s.Node("Icon").AddBehaviour<ScaleTweener>();
+        var twin = s.Node("Twin");
+        s.Host.StepSeconds(0.3f);
+        icon.Enabled = false;
+        s.Host.StepSeconds(0.2f);
+
+        // Shown again mid-way through someone else's move of its node: the move ends, the pulse starts anew.
+        var move = icon.Node.DOLocalMoveX(50, 1f);
+        icon.Enabled = true;
+        Assert.False(move.IsActive());
+        twin.DOScale(icon.MaxScale, icon.time).SetLoops(-1, LoopType.Yoyo);
+        var grew = false;
+        for (var i = 0; i < 80; i++)
+        {
+            s.Host.Step();
+            Assert.Equal(twin.LocalScale, icon.Node.LocalScale);
+            grew |= icon.Node.LocalScale.X > 1.1f;
+        }
+
+        Assert.True(grew);
+    }
+
     [Theory]
     [InlineData(1136f, 1f)]
     [InlineData(1140f, 1f)]

@@ -437,9 +437,22 @@ public sealed partial class ItemManager : MonoSingleton<ItemManager>
         AudioManager.Instance.PlayTimeAddAudio();
         var from = m_AddTimeItem?.Node.Position ?? Vector3.Zero;
         var to = m_timeTextTrans?.Position ?? from;
-        var picture = m_AddTimeItem?.Node.Find("Icon")?.GetBehaviour<Image>()?.Sprite?.Texture;
+        var picture = TimeIcon()?.Sprite?.Texture;
         EffectManager.Instance.PlayTimeItemEffect(from, to, picture, end.Call);
         GAEvent.Instance.LevelSuccessTime();
+    }
+
+    // Looked up once: a lookup by path splits the path anew each time.
+    private Image? m_TimeIcon;
+
+    private Image? TimeIcon()
+    {
+        if (m_TimeIcon == null || m_TimeIcon.IsDestroying)
+        {
+            m_TimeIcon = m_AddTimeItem?.Node.Find("Icon")?.GetBehaviour<Image>();
+        }
+
+        return m_TimeIcon;
     }
 
     public void useFreezeItemAnim(Action? call)

@@ -16,6 +16,10 @@ public sealed class ShakeManager : MonoSingleton<ShakeManager>
 
     private Action? _restoreClassic;
     private Action? _restoreLevel;
+    private Tweener? _classicShake;
+    private Tweener? _levelShake;
+    private Vector3 _classicStrength;
+    private Vector3 _levelStrength;
 
     public void DoShake()
     {
@@ -33,10 +37,18 @@ public sealed class ShakeManager : MonoSingleton<ShakeManager>
             return;
         }
 
+        // Each board keeps its shake and replays it: a shake starts from where the board stands, as a new one would.
         var restore = classic
             ? _restoreClassic ??= RestoreClassic
             : _restoreLevel ??= RestoreLevel;
-        node.DOShakePosition(m_ShakeTime, m_ShakeValue, 10, 90f, true).OnComplete(restore);
+        if (classic)
+        {
+            Play(ref _classicShake, ref _classicStrength, node, restore);
+        }
+        else
+        {
+            Play(ref _levelShake, ref _levelStrength, node, restore);
+        }
     }
 
     /// <summary>Reads the vibration setting; this game sends no vibration.</summary>
@@ -81,5 +93,18 @@ public sealed class ShakeManager : MonoSingleton<ShakeManager>
         {
             m_LevelTrans.LocalPosition = m_LevelDefPos;
         }
+    }
+
+    /// <summary>Replays a board's kept shake while the board, the time and the strength stay the same.</summary>
+    private void Play(ref Tweener? kept, ref Vector3 keptStrength, Node node, Action restore)
+    {
+        if (kept != null && kept.IsActive() && kept.Target == node && kept.Duration == m_ShakeTime && keptStrength == m_ShakeValue)
+        {
+            kept.Replay();
+            return;
+        }
+
+        keptStrength = m_ShakeValue;
+        kept = node.DOShakePosition(m_ShakeTime, m_ShakeValue, 10, 90f, true).SetAutoKill(false).OnComplete(restore);
     }
 }
