@@ -7,13 +7,15 @@ namespace Zenpile.Engine.Raylib;
 /// <summary>
 /// Draws the canvas straight into the window through one scale-and-offset transform (no intermediate
 /// render texture), so text stays crisp at any window size. Every quad is sent with its four transformed
-/// corners, so any rotation and scale of the tree comes out exactly.
+/// corners, so any rotation and scale of the tree comes out exactly. A frame's draws are kept in a
+/// <see cref="DrawList"/> first, so that whatever an opaque picture over the whole canvas hides is not drawn.
 /// </summary>
-internal sealed class RaylibRenderer : IRenderer
+internal sealed class RaylibRenderer : IRenderer, ICanvasCover
 {
     private readonly FontLibrary _fonts;
     private readonly OpaqueTextures _opaque;
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
+    private readonly DrawList _list = new();
     private Matrix3x2 _canvasToScreen;
     private (int X, int Y, int W, int H) _canvasScissor;
     private (int X, int Y, int W, int H) _groundRect;
@@ -29,6 +31,28 @@ internal sealed class RaylibRenderer : IRenderer
     public IFontMetrics Fonts => _fonts;
 
     public int QuadCount { get; private set; }
+
+    /// <summary>Quads and texts of the last frame left out under a later full-canvas cover (a diagnostic).</summary>
+    public int HiddenCount => _list.Hidden;
+
+    /// <summary>Draws, clips included, the last frame's walk produced (a diagnostic).</summary>
+    public int KeptCount => _list.Count;
+
+    /// <summary>Where the frames' raylib calls are written while it records (the real-round benchmark); none in play.</summary>
+    public DrawTape? Tape { get; set; }
+
+    /// <summary>Whether draws hidden under a later full-canvas cover are left out; off only to check that
+    /// leaving them out changes no pixel.</summary>
+    public bool SkipHidden { get; set; } = true;
+
+    /// <summary>Walks the scene into the frame's draw list, then draws what of it can show; between
+    /// <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public void Draw(Scene scene, SceneRenderer walk)
+    {
+        _list.Begin(_fonts);
+        walk.Draw(scene, _list);
+        _list.Replay(this, SkipHidden ? this : null);
+    }
 
     /// <summary>
     /// Starts a frame: maps the canvas into the viewport's letterboxed rectangle and clips to it. The canvas
@@ -47,43 +71,55 @@ internal sealed class RaylibRenderer : IRenderer
         _ground = ground;
         _groundPending = true;
         _clips.Clear();
-        RL.BeginScissorMode(_canvasScissor.X, _canvasScissor.Y, _canvasScissor.W, _canvasScissor.H);
+        Tape?.BeginFrame();
+        Scissor(_canvasScissor);
     }
 
     public void End()
     {
         PaintGround();
         RL.EndScissorMode();
+        Tape?.EndScissor();
+    }
+
+    public bool HidesCanvas(Texture? texture, in Matrix3x2 world, RectF dest, Color color)
+    {
+        var native = texture?.Native as Texture2D?;
+        return ToByte(color.A) == 255 && (native == null ? texture == null : _opaque.Contains(native.Value.Id)) && CoversCanvas(world * _canvasToScreen, dest);
     }
 
     public void DrawQuad(Texture? texture, RectF source, in Matrix3x2 world, RectF dest, Color color)
     {
         var m = world * _canvasToScreen;
         var native = texture?.Native as Texture2D?;
-        var id = native?.Id ?? Rlgl.GetTextureIdDefault();
-        if (ToByte(color.A) == 255 && (native == null ? texture == null : _opaque.Contains(id)) && CoversCanvas(m, dest))
+        var tex = native ?? White();
+        if (native == null)
+        {
+            source = new RectF(0, 0, 1, 1);
+        }
+
+        if (HidesCanvas(texture, world, dest, color))
         {
             // Every pixel under it is replaced by an opaque one: no ground first, and blending would only
             // read the framebuffer to multiply it by zero.
             _groundPending = false;
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
-            Emit(id, native?.Width ?? 1, native?.Height ?? 1, native == null ? new RectF(0, 0, 1, 1) : source, m, dest, color);
+            Tape?.Blend(false);
+            Emit(tex, source, m, dest, color);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
+            Tape?.Blend(true);
             return;
         }
 
         PaintGround();
-        if (native is Texture2D tex)
-        {
-            Emit(tex.Id, tex.Width, tex.Height, source, m, dest, color);
-        }
-        else
-        {
-            Emit(Rlgl.GetTextureIdDefault(), 1, 1, new RectF(0, 0, 1, 1), m, dest, color);
-        }
+        Emit(tex, source, m, dest, color);
     }
+
+    /// <summary>Raylib's 1×1 white texture, under plain-colour quads.</summary>
+    private static Texture2D White() =>
+        new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>Whether the quad, unrotated and unclipped, spans the whole canvas and the ground rectangle.</summary>
     private bool CoversCanvas(in Matrix3x2 m, RectF dest)
@@ -116,9 +152,16 @@ internal sealed class RaylibRenderer : IRenderer
 
         _groundPending = false;
         RL.EndScissorMode();
+        Tape?.EndScissor();
         RL.DrawRectangle(_groundRect.X, _groundRect.Y, _groundRect.W, _groundRect.H, _ground);
-        var c = _clips.Count > 0 ? _clips.Peek() : _canvasScissor;
+        Tape?.Rectangle(_groundRect.X, _groundRect.Y, _groundRect.W, _groundRect.H, _ground);
+        Scissor(_clips.Count > 0 ? _clips.Peek() : _canvasScissor);
+    }
+
+    private void Scissor((int X, int Y, int W, int H) c)
+    {
         RL.BeginScissorMode(c.X, c.Y, c.W, c.H);
+        Tape?.Scissor(c.X, c.Y, c.W, c.H);
     }
 
     public void DrawText(ReadOnlySpan<char> text, float fontSize, float spacing, in Matrix3x2 world, Vector2 topLeft, Color color)
@@ -150,7 +193,8 @@ internal sealed class RaylibRenderer : IRenderer
                 var w = (glyph.Width + (2 * pad)) * k;
                 var h = (glyph.Height + (2 * pad)) * k;
                 var src = new RectF(glyph.X - pad, glyph.Y - pad, glyph.Width + (2 * pad), glyph.Height + (2 * pad));
-                Emit(atlas.TextureId, atlas.TextureWidth, atlas.TextureHeight, src, m, new RectF(left, top - h, w, h), color);
+                var tex = new Texture2D { Id = atlas.TextureId, Width = atlas.TextureWidth, Height = atlas.TextureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                Emit(tex, src, m, new RectF(left, top - h, w, h), color);
             }
 
             x += (glyph.Advance * k) + spacing;
@@ -168,7 +212,7 @@ internal sealed class RaylibRenderer : IRenderer
         var y1 = Math.Min(outer.Y + outer.H, (int)MathF.Ceiling(b.Y));
         var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         _clips.Push(clip);
-        RL.BeginScissorMode(clip.Item1, clip.Item2, clip.Item3, clip.Item4);
+        Scissor(clip);
     }
 
     public void PopClip()
@@ -178,13 +222,14 @@ internal sealed class RaylibRenderer : IRenderer
             _clips.Pop();
         }
 
-        var c = _clips.Count > 0 ? _clips.Peek() : _canvasScissor;
-        RL.BeginScissorMode(c.X, c.Y, c.W, c.H);
+        Scissor(_clips.Count > 0 ? _clips.Peek() : _canvasScissor);
     }
 
     /// <summary>Sends one textured quad; <paramref name="m"/> maps local units to window pixels.</summary>
-    private void Emit(uint textureId, int texWidth, int texHeight, RectF src, in Matrix3x2 m, RectF dest, Color color)
+    private void Emit(in Texture2D texture, RectF src, in Matrix3x2 m, RectF dest, Color color)
     {
+        var textureId = texture.Id;
+        int texWidth = texture.Width, texHeight = texture.Height;
         var tl = Vector2.Transform(new Vector2(dest.X, dest.YMax), m);
         var bl = Vector2.Transform(new Vector2(dest.X, dest.Y), m);
         var br = Vector2.Transform(new Vector2(dest.XMax, dest.Y), m);
@@ -192,6 +237,7 @@ internal sealed class RaylibRenderer : IRenderer
         float u0 = src.X / texWidth, v0 = src.Y / texHeight;
         float u1 = src.XMax / texWidth, v1 = src.YMax / texHeight;
         QuadCount++;
+        Tape?.Quad(texture, src, tl, tr, bl, color);
 
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -223,5 +269,5 @@ internal sealed class RaylibRenderer : IRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+    internal static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 }
