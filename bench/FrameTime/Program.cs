@@ -10,6 +10,13 @@ using Zenpile.Engine.Raylib;
 //   dotnet run -c Release --project bench/FrameTime -- --level [--width N] [--skin NAME] [--still] [--freeze] [--shot PNG]
 // The second form runs the level screen instead, at 60 fps with a chain of merges running on a board of
 // width N (default 9), and prints its frame times; --still leaves the board at rest, --freeze shows the freeze overlay, --shot writes the last frame.
+//   dotnet run -c Release --project bench/FrameTime -- --round [--seconds N] [--size WxH] [--pairs N]
+// The third plays a classic round in the real game (a scripted player shooting every 0.5 s), records the
+// raylib calls of its frames, and times it beside a bare raylib loop that replays exactly those calls, in
+// alternating pairs of runs; it prints frame time, main-thread work and process CPU per frame of each.
+//   dotnet run -c Release --project bench/FrameTime -- --hidden-check [--size WxH]
+// The fourth draws home, a classic round, the store and the pause panel each twice in the same state, with
+// and without leaving out what a full-canvas cover hides, and says whether any pixel differs.
 // It needs a display (run it under xvfb-run).
 var seconds = 5f;
 var size = (W: 540, H: 960);
@@ -21,6 +28,10 @@ var skin = Zenpile.Game.SkinType.Wooden;
 var still = false;
 var freeze = false;
 string? shot = null;
+var round = false;
+var hiddenCheck = false;
+var pairs = 3;
+string? tape = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -67,6 +78,18 @@ for (var i = 0; i < args.Length; i++)
         case "--shot":
             shot = args[++i];
             break;
+        case "--round":
+            round = true;
+            break;
+        case "--hidden-check":
+            hiddenCheck = true;
+            break;
+        case "--pairs":
+            pairs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--tape":
+            tape = args[++i];
+            break;
         default:
             Console.Error.WriteLine($"FrameTime: unknown option {args[i]}");
             return 2;
@@ -82,6 +105,18 @@ if (child != null)
     {
         m = LevelLoop.Run(seconds, capped, size, width, skin, !still, freeze, shot);
     }
+    else if (child == "round")
+    {
+        m = RoundLoop.Run(seconds, size, tape, shot);
+    }
+    else if (child == "bare-tape")
+    {
+        m = TapeReplay.Run(seconds, tape!, size);
+    }
+    else if (child == "hidden")
+    {
+        return HiddenCheck.Run(size) ? 0 : 1;
+    }
     else if (child == "effects")
     {
         m = EffectsLoop.Run(seconds, capped, size);
@@ -96,6 +131,17 @@ if (child != null)
     }
 
     Console.WriteLine(m.ToLine());
+    return 0;
+}
+
+if (hiddenCheck)
+{
+    return RunChildRaw("hidden", size) ? 0 : 1;
+}
+
+if (round)
+{
+    RealRound.Report(seconds, size, pairs, RunChild);
     return 0;
 }
 
@@ -145,6 +191,19 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames per secon
 return 0;
 
 static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
+
+static bool RunChildRaw(string mode, (int W, int H) size)
+{
+    var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+    foreach (var a in new[] { typeof(BusyScene).Assembly.Location, "--child", mode, "--size", $"{size.W}x{size.H}" })
+    {
+        info.ArgumentList.Add(a);
+    }
+
+    using var process = Process.Start(info)!;
+    process.WaitForExit();
+    return process.ExitCode == 0;
+}
 
 static Dictionary<string, double> RunChild(string mode, bool capped, float seconds, (int W, int H) size, params string[] extra)
 {
