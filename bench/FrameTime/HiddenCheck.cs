@@ -118,6 +118,17 @@ internal static class HiddenCheck
         return differ == 0;
     }
 
+    /// <summary>Draws the scene as it stands once more and writes the window image.</summary>
+    public static void Capture(RaylibHost host, HostOptions options, string file)
+    {
+        RL.BeginDrawing();
+        Draw(host, options, host.Renderer!, new SceneRenderer(), skipHidden: true);
+        var image = RL.LoadImageFromScreen();
+        RL.ExportImage(image, file);
+        RL.UnloadImage(image);
+        RL.EndDrawing();
+    }
+
     private static void Draw(RaylibHost host, HostOptions options, RaylibRenderer renderer, SceneRenderer walk, bool skipHidden)
     {
         renderer.SkipHidden = skipHidden;

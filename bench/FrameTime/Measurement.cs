@@ -31,6 +31,9 @@ internal sealed class Measurement
 
     public int Hidden { get; set; }
 
+    /// <summary>Area of the quads drawn in a frame, in windows (how often each pixel is shaded, on average).</summary>
+    public double Coverage { get; set; }
+
     public static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0)
@@ -44,7 +47,7 @@ internal sealed class Measurement
     }
 
     public string ToLine() => string.Create(CultureInfo.InvariantCulture,
-        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1} steadyAlloc={SteadyAllocPerFrame:F1} steadyAllocMax={SteadyAllocMax:F0} steadyAllocFrames={SteadyAllocFrames} burstAlloc={BurstAllocPerFrame:F0} shots={Shots} score={Score} rounds={Rounds} hidden={Hidden}");
+        $"RESULT frames={FrameMs.Count} median={Percentile(FrameMs, 50):F3} p99={Percentile(FrameMs, 99):F3} workMedian={Percentile(WorkMs, 50):F3} workP99={Percentile(WorkMs, 99):F3} cpu={CpuMsPerFrame:F3} first={FirstFrameMs:F1} steadyAlloc={SteadyAllocPerFrame:F1} steadyAllocMax={SteadyAllocMax:F0} steadyAllocFrames={SteadyAllocFrames} burstAlloc={BurstAllocPerFrame:F0} shots={Shots} score={Score} rounds={Rounds} hidden={Hidden} coverage={Coverage:F3}");
 
     public static Dictionary<string, double> Parse(string line) =>
         line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Skip(1)

@@ -111,7 +111,7 @@ if (child != null)
     }
     else if (child == "bare-tape")
     {
-        m = TapeReplay.Run(seconds, tape!, size);
+        m = TapeReplay.Run(seconds, tape!, size, shot);
     }
     else if (child == "hidden")
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zenpile.Engine;
 
 namespace Zenpile.Bench.FrameTime;
 
@@ -15,9 +16,12 @@ internal static class RealRound
     public static void Report(float seconds, (int W, int H) size, int pairs, ChildRun run)
     {
         var tape = Path.Combine(Path.GetTempPath(), $"zenpile-round-{Environment.ProcessId}.tape");
+        var gameShot = Path.ChangeExtension(tape, ".game.png");
+        var bareShot = Path.ChangeExtension(tape, ".bare.png");
         try
         {
-            var recorded = run("round", true, seconds, size, "--tape", tape);
+            var recorded = run("round", true, seconds, size, "--tape", tape, "--shot", gameShot);
+            run("bare-tape", true, 1, size, "--tape", tape, "--shot", bareShot);
             var game = new List<Dictionary<string, double>>();
             var bare = new List<Dictionary<string, double>>();
             for (var i = 0; i < pairs; i++)
@@ -31,6 +35,8 @@ internal static class RealRound
                 $"classic round, scripted player (a shot every {ScriptedPlayer.ShotEvery} s), window {size.W}x{size.H}, 60 fps cap, {seconds} s per run, {pairs} pairs"));
             Console.WriteLine(Line(
                 $"recorded: {replay["shots"]:F0} frames, {replay["hidden"]:F0} quads ({replay["hidden"] / replay["shots"]:F0} a frame); the recording run made {recorded["shots"]:F0} shots for {recorded["score"]:F0} points"));
+            Console.WriteLine(Line(
+                $"quads drawn per frame cover {replay["coverage"]:F2} times the window; the last recorded frame, drawn by the game and replayed bare: {Differ(gameShot, bareShot)}"));
             Console.WriteLine(Line($"{"",-34} {"game",10} {"bare",10} {"ratio",8}"));
             for (var i = 0; i < pairs; i++)
             {
@@ -47,7 +53,35 @@ internal static class RealRound
         finally
         {
             File.Delete(tape);
+            File.Delete(gameShot);
+            File.Delete(bareShot);
         }
+    }
+
+    private static string Differ(string a, string b)
+    {
+        var x = File.Exists(a) ? Png.Decode(File.ReadAllBytes(a)) : null;
+        var y = File.Exists(b) ? Png.Decode(File.ReadAllBytes(b)) : null;
+        if (x == null || y == null || x.Width != y.Width || x.Height != y.Height)
+        {
+            return "no images to compare";
+        }
+
+        var differ = 0;
+        var most = 0;
+        for (var i = 0; i < x.Width * x.Height; i++)
+        {
+            var d = 0;
+            for (var c = 0; c < 4; c++)
+            {
+                d = Math.Max(d, Math.Abs(x.Rgba[(i * 4) + c] - y.Rgba[(i * 4) + c]));
+            }
+
+            differ += d > 0 ? 1 : 0;
+            most = Math.Max(most, d);
+        }
+
+        return $"{differ} of {x.Width * x.Height} pixels differ (by at most {most} of 255)";
     }
 
     /// <summary>The medians of both sides, and the median of the pairs' ratios.</summary>

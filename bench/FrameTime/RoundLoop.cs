@@ -9,7 +9,8 @@ namespace Zenpile.Bench.FrameTime;
 /// <summary>
 /// The whole game in its window, a classic round played by <see cref="ScriptedPlayer"/> at the 60 fps cap.
 /// Frames are measured from <see cref="WarmUpSeconds"/> after the first shot for the given seconds. With a
-/// tape path, the measured frames' raylib calls are written there instead (that run's timings are not used).
+/// tape path, the measured frames' raylib calls are written there instead (that run's timings are not used),
+/// and the last of them, drawn again untaped, to the <c>shot</c> image.
 /// </summary>
 internal static class RoundLoop
 {
@@ -27,7 +28,6 @@ internal static class RoundLoop
             AssetsRoot = EffectsLoop.RepositoryAssets(),
             WindowSize = size,
             DataPath = data,
-            ScreenshotPath = shot,
         };
         using var host = new RaylibHost(options) { TargetFps = 60 };
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
@@ -89,6 +89,14 @@ internal static class RoundLoop
 
             m.FrameMs.Add(frame.Elapsed.TotalMilliseconds);
             frame.Restart();
+            if (tape is { Done: true } && shot != null)
+            {
+                // The scene has not moved since the tape's last frame: drawn again, it is that frame.
+                host.Renderer.Tape = null;
+                HiddenCheck.Capture(host, options, shot);
+                break;
+            }
+
             if (measured.Elapsed.TotalSeconds >= seconds)
             {
                 break;

@@ -16,7 +16,8 @@ namespace Zenpile.Bench.FrameTime;
 /// </summary>
 internal static class TapeReplay
 {
-    public static Measurement Run(float seconds, string tapePath, (int W, int H) size)
+    /// <param name="shot">Where to write the image of the tape's last frame as replayed; none to skip it.</param>
+    public static Measurement Run(float seconds, string tapePath, (int W, int H) size, string? shot)
     {
         var process = Process.GetCurrentProcess();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -68,6 +69,23 @@ internal static class TapeReplay
         m.CpuMsPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, m.FrameMs.Count);
         m.Shots = tape.Frames.Count;
         m.Hidden = tape.Quads;
+        m.Coverage = tape.Area / tape.Frames.Count / (RL.GetScreenWidth() * (double)RL.GetScreenHeight());
+        if (shot != null)
+        {
+            RL.BeginDrawing();
+            RL.ClearBackground(tape.Letterbox);
+            for (var i = tape.Frames[^1]; i < ops.Length; i++)
+            {
+                Draw(tape, ops[i]);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            RL.ExportImage(image, shot);
+            RL.UnloadImage(image);
+            RL.EndDrawing();
+        }
+
         RL.CloseWindow();
         return m;
     }
@@ -155,6 +173,7 @@ internal static class TapeReplay
                 case DrawTape.OpQuad:
                     ReadQuad(input, ref op);
                     tape.Quads++;
+                    tape.Area += op.Dest.Width * (double)op.Dest.Height;
                     break;
                 default:
                     throw new InvalidDataException($"{path}: unknown entry {kind} at byte {input.BaseStream.Position - 1}");
@@ -248,5 +267,6 @@ internal static class TapeReplay
         public readonly List<Op> Ops = new();
         public Texture2D[] Textures = [];
         public int Quads;
+        public double Area;
     }
 }
