@@ -59,7 +59,7 @@ internal static class HiddenCheck
 
     private static bool Shown(GameShow? panel) => panel is { UIState: true, Tweener: false };
 
-    private static bool StepUntil(RaylibHost host, Func<bool> condition, string what)
+    public static bool StepUntil(RaylibHost host, Func<bool> condition, string what)
     {
         for (var i = 0; i < 60 * 30; i++)
         {

@@ -13,35 +13,38 @@ internal delegate Dictionary<string, double> ChildRun(string mode, bool capped, 
 /// </summary>
 internal static class RealRound
 {
-    public static void Report(float seconds, (int W, int H) size, int pairs, ChildRun run)
+    public static void Report(float seconds, (int W, int H) size, int pairs, int level, ChildRun run)
     {
+        string[] round = ["--round-level", level.ToString(CultureInfo.InvariantCulture)];
+        var what = level > 0 ? $"level {level}" : "classic round";
+        var points = level > 0 ? "bricks made by merging" : "points";
         var tape = Path.Combine(Path.GetTempPath(), $"zenpile-round-{Environment.ProcessId}.tape");
         var gameShot = Path.ChangeExtension(tape, ".game.png");
         var bareShot = Path.ChangeExtension(tape, ".bare.png");
         try
         {
-            var recorded = run("round", true, seconds, size, "--tape", tape, "--shot", gameShot);
+            var recorded = run("round", true, seconds, size, [.. round, "--tape", tape, "--shot", gameShot]);
             run("bare-tape", true, 1, size, "--tape", tape, "--shot", bareShot);
             var game = new List<Dictionary<string, double>>();
             var bare = new List<Dictionary<string, double>>();
             for (var i = 0; i < pairs; i++)
             {
-                game.Add(run("round", true, seconds, size));
+                game.Add(run("round", true, seconds, size, round));
                 bare.Add(run("bare-tape", true, seconds, size, "--tape", tape));
             }
 
             var replay = bare[0];
             Console.WriteLine(Line(
-                $"classic round, scripted player (a shot every {ScriptedPlayer.ShotEvery} s), window {size.W}x{size.H}, 60 fps cap, {seconds} s per run, {pairs} pairs"));
+                $"{what}, scripted player (a shot every {ScriptedPlayer.ShotEvery} s), window {size.W}x{size.H}, 60 fps cap, {seconds} s per run, {pairs} pairs"));
             Console.WriteLine(Line(
-                $"recorded: {replay["shots"]:F0} frames, {replay["hidden"]:F0} quads ({replay["hidden"] / replay["shots"]:F0} a frame); the recording run made {recorded["shots"]:F0} shots for {recorded["score"]:F0} points"));
+                $"recorded: {replay["shots"]:F0} frames, {replay["hidden"]:F0} quads ({replay["hidden"] / replay["shots"]:F0} a frame); the recording run made {recorded["shots"]:F0} shots for {recorded["score"]:F0} {points}"));
             Console.WriteLine(Line(
                 $"quads drawn per frame cover {replay["coverage"]:F2} times the window; the last recorded frame, drawn by the game and replayed bare: {Differ(gameShot, bareShot)}"));
             Console.WriteLine(Line($"{"",-34} {"game",10} {"bare",10} {"ratio",8}"));
             for (var i = 0; i < pairs; i++)
             {
                 Console.WriteLine(Line(
-                    $"pair {i + 1}: CPU/frame {game[i]["cpu"]:F2} vs {bare[i]["cpu"]:F2} ms ({game[i]["cpu"] / bare[i]["cpu"]:F2}), work {game[i]["workMedian"]:F2} vs {bare[i]["workMedian"]:F2} ms, frame {game[i]["median"]:F2} vs {bare[i]["median"]:F2} ms; {game[i]["shots"]:F0} shots, {game[i]["score"]:F0} points"));
+                    $"pair {i + 1}: CPU/frame {game[i]["cpu"]:F2} vs {bare[i]["cpu"]:F2} ms ({game[i]["cpu"] / bare[i]["cpu"]:F2}), work {game[i]["workMedian"]:F2} vs {bare[i]["workMedian"]:F2} ms, frame {game[i]["median"]:F2} vs {bare[i]["median"]:F2} ms; {game[i]["shots"]:F0} shots, {game[i]["score"]:F0} {points}, {game[i]["rounds"]:F0} new rounds"));
             }
 
             Row("frame, median (ms)", game, bare, "median");

@@ -7,7 +7,8 @@ using Zenpile.Game.Desktop;
 namespace Zenpile.Bench.FrameTime;
 
 /// <summary>
-/// The whole game in its window, a classic round played by <see cref="ScriptedPlayer"/> at the 60 fps cap.
+/// The whole game in its window, a classic round (or level <c>level</c>) played by <see cref="ScriptedPlayer"/>
+/// at the 60 fps cap.
 /// Frames are measured from <see cref="WarmUpSeconds"/> after the first shot for the given seconds. With a
 /// tape path, the measured frames' raylib calls are written there instead (that run's timings are not used),
 /// and the last of them, drawn again untaped, to the <c>shot</c> image.
@@ -16,7 +17,7 @@ internal static class RoundLoop
 {
     public const float WarmUpSeconds = 3f;
 
-    public static Measurement Run(float seconds, (int W, int H) size, string? tapePath, string? shot)
+    public static Measurement Run(float seconds, (int W, int H) size, int level, string? tapePath, string? shot)
     {
         var data = Path.Combine(Path.GetTempPath(), "zenpile-frametime-round-" + Environment.ProcessId);
         DesktopServices.Use();
@@ -31,10 +32,18 @@ internal static class RoundLoop
         };
         using var host = new RaylibHost(options) { TargetFps = 60 };
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        if (level > 0)
+        {
+            // Level mode open up to this level, its item guide seen.
+            host.Preferences.SetInt(GameDataManager.C_LEVELUNLOCK, level);
+            host.Preferences.SetInt(GameDataManager.C_ItemGuide, 1);
+        }
+
         ScriptedPlayer? player = null;
         var opened = host.Open(scene =>
         {
             player = scene.CreateNode("ScriptedPlayer").AddBehaviour<ScriptedPlayer>();
+            player.Level = level;
             AppSceneBuilder.Build(scene);
         });
         if (!opened || player == null)
@@ -57,7 +66,7 @@ internal static class RoundLoop
         {
             if (limit.Elapsed.TotalSeconds > seconds + 60)
             {
-                throw new InvalidOperationException($"the scripted round did not get going (shots {player.Shots})");
+                throw new InvalidOperationException($"the scripted round did not get going (shots {player.Shots}, playing {player.Playing})");
             }
 
             if (double.IsNaN(firstShot))
@@ -89,18 +98,17 @@ internal static class RoundLoop
 
             m.FrameMs.Add(frame.Elapsed.TotalMilliseconds);
             frame.Restart();
-            if (tape is { Done: true } && shot != null)
+            if (tape is { Done: true } || measured.Elapsed.TotalSeconds >= seconds)
             {
-                // The scene has not moved since the tape's last frame: drawn again, it is that frame.
-                host.Renderer.Tape = null;
-                HiddenCheck.Capture(host, options, shot);
                 break;
             }
+        }
 
-            if (measured.Elapsed.TotalSeconds >= seconds)
-            {
-                break;
-            }
+        if (tape != null && shot != null)
+        {
+            // The scene has not moved since the tape's last frame: drawn again, it is that frame.
+            host.Renderer.Tape = null;
+            HiddenCheck.Capture(host, options, shot);
         }
 
         m.CpuMsPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, m.FrameMs.Count);

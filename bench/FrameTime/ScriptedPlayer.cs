@@ -1,16 +1,18 @@
 using System.Numerics;
 using Zenpile.Engine;
 using Zenpile.Game;
+using Zenpile.Game.Level;
 
 namespace Zenpile.Bench.FrameTime;
 
 /// <summary>
-/// Plays the classic round through the pointer, as a player would: Play on the home panel, the start tap,
-/// then a shot every <see cref="ShotEvery"/> seconds whenever the round is aiming. It aims at a column whose
-/// lowest brick matches the preview (so merges and chains keep happening), else at the lowest column.
-/// A lost round is declined on the continue offer and restarted from the game-over panel; a milestone panel
-/// is answered with its continue. Its node must be created before the game's, so that its step runs first
-/// and its pointer sample is what the game reads in that frame.
+/// Plays a round through the pointer, as a player would: the classic round from Play on the home panel, or
+/// a level (<see cref="Level"/>) started as its level-select button starts it; then the start tap, then a
+/// shot every <see cref="ShotEvery"/> seconds whenever the round is aiming. It aims at a column whose lowest
+/// brick matches the preview (so merges and chains keep happening), else at the lowest column. A lost round
+/// is declined on the continue offer and restarted (from the game-over panel, or the level anew once it has
+/// ended); a milestone panel is answered with its continue. Its node must be created before the game's, so
+/// that its step runs first and its pointer sample is what the game reads in that frame.
 /// </summary>
 internal sealed class ScriptedPlayer : Behaviour
 {
@@ -22,11 +24,15 @@ internal sealed class ScriptedPlayer : Behaviour
     private int _tap;
     private int _lastScore;
 
+    /// <summary>The level to play; 0 for the classic round.</summary>
+    public int Level { get; set; }
+
     public int Shots { get; private set; }
 
     public int Rounds { get; private set; }
 
-    /// <summary>Points scored over all rounds: merges keep happening while it grows.</summary>
+    /// <summary>Points scored over all classic rounds, or bricks made by merging in levels: merges keep
+    /// happening while it grows.</summary>
     public int Scored { get; private set; }
 
     /// <summary>Whether the first round has started.</summary>
@@ -60,6 +66,12 @@ internal sealed class ScriptedPlayer : Behaviour
         var game = GameClassicManager.Instance;
         if (ui == null || game == null || GameManager.Instance is not { m_Resume: true })
         {
+            return;
+        }
+
+        if (Level > 0)
+        {
+            PlayLevel(ui);
             return;
         }
 
@@ -104,16 +116,93 @@ internal sealed class ScriptedPlayer : Behaviour
         }
     }
 
-    private int Column(GameClassicManager game)
+    private void PlayLevel(GameUIManager ui)
     {
-        var value = game.m_Next!.Value;
+        var play = GamePlayManager.Instance;
+        var made = 0;
+        foreach (var count in play.m_BrickNumDic.Values)
+        {
+            made += count;
+        }
+
+        Scored += Math.Max(0, made - _lastScore);
+        _lastScore = made;
+        if (!Playing)
+        {
+            if (Shown(ui.m_Home) && StartLevel(ui))
+            {
+                Playing = true;
+                Rounds = 1;
+            }
+
+            return;
+        }
+
+        if (Shown(ui.m_Continue))
+        {
+            Press(ui.m_Continue!, "NoThanks");
+        }
+        else if (Shown(ui.m_WinLosePanel))
+        {
+            _lastScore = 0;
+            if (StartLevel(ui))
+            {
+                Rounds++;
+            }
+        }
+        else if (!ui.UIState() && play.State == GamePlayManager.GameState.StartWait)
+        {
+            Tap(LevelAim(0));
+        }
+        else if (!ui.UIState() && play.State == GamePlayManager.GameState.Handle && Time.UnscaledNow >= _nextShot && play.m_Next != null)
+        {
+            _nextShot = Time.UnscaledNow + ShotEvery;
+            Shots++;
+            Tap(LevelAim(Column(play.m_BricksDic, GameLevelManger.Instance.m_LevelMapArray, play.m_Next.Value)));
+        }
+    }
+
+    /// <summary>What the level's select button does: chosen, level mode on, its data taken, the panels closed.</summary>
+    private bool StartLevel(GameUIManager ui)
+    {
+        var data = GameDataManager.Instance;
+        if (!data.SelectLevel(Level))
+        {
+            return false;
+        }
+
+        var board = GamingStateManager.Instance;
+        board.GameModeInit(2);
+        data.InitCurLevelData();
+        board.RefreshInitInfo();
+        ui.CloseCurrentPanel(board.GameStartForWait, 0);
+        return true;
+    }
+
+    /// <summary>Canvas point on the bottom row of a level column, wherever the board has descended to.</summary>
+    private static Vector2 LevelAim(int column)
+    {
+        var levels = GameLevelManger.Instance;
+        var c = levels.m_BrickClickSize;
+        var local = new Vector2((column - ((levels.m_LevelMapArray - 1) * 0.5f)) * c, ((levels.m_LevelMapIndex * 0.5f) - (levels.m_LevelMapIndex - 1) - 0.5f) * c);
+        return GamePlayManager.Instance.m_GameMap!.TransformPoint(local);
+    }
+
+    private int Column(GameClassicManager game) => Column(game.m_BricksDic, GameConstant.GameMapArray, game.m_Next!.Value);
+
+    private int Column(Dictionary<int, List<Brick>> bricks, int columns, int value)
+    {
         var lowest = 0;
         var fewest = int.MaxValue;
-        var start = _random.Next(GameConstant.GameMapArray);
-        for (var k = 0; k < GameConstant.GameMapArray; k++)
+        var start = _random.Next(columns);
+        for (var k = 0; k < columns; k++)
         {
-            var c = (start + k) % GameConstant.GameMapArray;
-            var column = game.m_BricksDic[c];
+            var c = (start + k) % columns;
+            if (!bricks.TryGetValue(c, out var column))
+            {
+                return c;
+            }
+
             if (column.Count > 0 && column[^1].Number == value)
             {
                 return c;

@@ -78,7 +78,7 @@ public sealed class DrawListTests
         var target = new Transcript();
         list.Replay(target, new BackdropCovers());
 
-        Assert.Equal(expected, target.Calls.Select(c => string.Join(' ', c.Split(' ').Take(2))).Select(c => c.StartsWith("push", StringComparison.Ordinal) || c.StartsWith("pop", StringComparison.Ordinal) ? c.Split(' ')[0] : c));
+        Assert.Equal(expected, target.Calls.Select(Head));
         Assert.Equal(hidden, list.Hidden);
     }
 
@@ -112,6 +112,9 @@ public sealed class DrawListTests
         Assert.Equal(7, list.Count);
         Assert.Equal(1, list.Hidden);
     }
+
+    /// <summary>A call without its numbers: "quad brick", "text 'over'", "push".</summary>
+    private static string Head(string call) => call.StartsWith("p", StringComparison.Ordinal) ? call.Split(' ')[0] : string.Join(' ', call.Split(' ').Take(2));
 
     private static void Frame(DrawList list, char[] chars)
     {
