@@ -9,7 +9,7 @@ namespace Zenpile.Bench.FrameTime;
 
 /// <summary>
 /// Leaving out what a full-canvas cover hides must change no pixel: the game is brought to home, the store,
-/// a classic round (played a little by <see cref="ScriptedPlayer"/>) and the pause panel, and each time the
+/// the level select, a classic round (played a little by <see cref="ScriptedPlayer"/>) and the pause panel, and each time the
 /// same state is drawn twice, with and without leaving hidden draws out, and the two window images compared.
 /// The drawn images are written to the temporary folder.
 /// </summary>
@@ -48,6 +48,10 @@ internal static class HiddenCheck
         ok &= StepUntil(host, () => Shown(ui.m_Store), "store") && Compare(host, options, "store");
         ui.CloseStorePanel(null, 0);
         ok &= StepUntil(host, () => !ui.m_Store!.UIState && Shown(ui.m_Home), "home again");
+        Zenpile.Game.Ui.Panels.LevelModeButton.Select(ui.m_Home!, null);
+        ok &= StepUntil(host, () => Shown(ui.m_levelSelect), "level select") && Compare(host, options, "level select");
+        ui.m_levelSelect!.OnClickCloseSelf();
+        ok &= StepUntil(host, () => !ui.m_levelSelect.UIState && Shown(ui.m_Home), "home after the level select");
         player!.Enabled = true;
         ok &= StepUntil(host, () => player.Shots >= 8, "eight shots") && Compare(host, options, "classic round");
         player.Enabled = false;

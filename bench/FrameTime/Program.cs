@@ -15,7 +15,7 @@ using Zenpile.Engine.Raylib;
 // raylib calls of its frames, and times it beside a bare raylib loop that replays exactly those calls, in
 // alternating pairs of runs; it prints frame time, main-thread work and process CPU per frame of each.
 //   dotnet run -c Release --project bench/FrameTime -- --hidden-check [--size WxH]
-// The fourth draws home, a classic round, the store and the pause panel each twice in the same state, with
+// The fourth draws home, the store, the level select, a classic round and the pause panel each twice in the same state, with
 // and without leaving out what a full-canvas cover hides, and says whether any pixel differs.
 //   dotnet run -c Release --project bench/FrameTime -- --store-screen [--seconds N] [--pairs N]
 // The fifth times the store open over home (whose draws its opaque backdrop hides) in pairs of runs, with the
