@@ -11,12 +11,12 @@ using Zenpile.Engine.Raylib;
 // The second form runs the level screen instead, at 60 fps with a chain of merges running on a board of
 // width N (default 9), and prints its frame times; --still leaves the board at rest, --freeze shows the freeze overlay, --shot writes the last frame.
 //   dotnet run -c Release --project bench/FrameTime -- --round [--round-level N] [--seconds N] [--size WxH] [--pairs N]
-// The third plays a classic round (or level N) in the real game (a scripted player shooting every 0.5 s), records the
-// raylib calls of its frames, and times it beside a bare raylib loop that replays exactly those calls, in
+// The third plays a classic round (or level N) in the real game (a scripted player shooting every 0.5 s),
+// records the raylib calls of its frames, and times it beside a bare raylib loop that replays exactly those calls, in
 // alternating pairs of runs; it prints frame time, main-thread work and process CPU per frame of each.
 //   dotnet run -c Release --project bench/FrameTime -- --hidden-check [--size WxH]
-// The fourth draws home, the store, the level select, a classic round and the pause panel each twice in the same state, with
-// and without leaving out what a full-canvas cover hides, and says whether any pixel differs.
+// The fourth draws home, the store, the level select, a classic round and the pause panel each twice in the
+// same state, with and without leaving out what a full-canvas cover hides, and says whether any pixel differs.
 //   dotnet run -c Release --project bench/FrameTime -- --store-screen [--seconds N] [--pairs N]
 // The fifth times the store open over home (whose draws its opaque backdrop hides) in pairs of runs, with the
 // hidden draws left out and sent anyway, and prints process CPU per frame of each.
