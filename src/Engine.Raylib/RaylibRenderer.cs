@@ -62,12 +62,7 @@ internal sealed class RaylibRenderer : IRenderer, ICanvasCover
     public void Begin(Viewport viewport, Raylib_cs.Color ground)
     {
         QuadCount = 0;
-        var s = viewport.Scale;
-        var origin = viewport.CanvasToScreen(Vector2.Zero);
-        _canvasToScreen = new Matrix3x2(s, 0, 0, -s, origin.X, origin.Y);
-        _canvasScissor = ((int)MathF.Round(viewport.Offset.X), (int)MathF.Round(viewport.Offset.Y),
-            (int)MathF.Round(viewport.CanvasSize.X * s), (int)MathF.Round(viewport.CanvasSize.Y * s));
-        _groundRect = ((int)viewport.Offset.X, (int)viewport.Offset.Y, (int)(viewport.CanvasSize.X * s), (int)(viewport.CanvasSize.Y * s));
+        (_canvasToScreen, _canvasScissor, _groundRect) = Layout(viewport);
         _ground = ground;
         _groundPending = true;
         _clips.Clear();
@@ -100,9 +95,16 @@ internal sealed class RaylibRenderer : IRenderer, ICanvasCover
 
         if (HidesCanvas(texture, world, dest, color))
         {
-            // Every pixel under it is replaced by an opaque one: no ground first, and blending would only
-            // read the framebuffer to multiply it by zero.
-            _groundPending = false;
+            // Every pixel under it is replaced by an opaque one: the ground only where it does not reach (a
+            // row or column of a letterbox that falls between pixels), and no blending, which would only read
+            // the framebuffer to multiply it by zero.
+            if (_groundPending)
+            {
+                _groundPending = false;
+                Bounds(m, dest, out var x0, out var y0, out var x1, out var y1);
+                PaintGroundOutside(x0, y0, x1, y1);
+            }
+
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
             Tape?.Blend(false);
@@ -121,25 +123,102 @@ internal sealed class RaylibRenderer : IRenderer, ICanvasCover
     private static Texture2D White() =>
         new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    /// <summary>Whether the quad, unrotated and unclipped, spans the whole canvas and the ground rectangle.</summary>
-    private bool CoversCanvas(in Matrix3x2 m, RectF dest)
+    /// <summary>The frame's window layout: canvas units to window pixels, the canvas's scissor, and the
+    /// rectangle its colour is painted in (rounded as it always was, which may differ from the scissor by a pixel).</summary>
+    internal static (Matrix3x2 CanvasToScreen, (int X, int Y, int W, int H) Scissor, (int X, int Y, int W, int H) Ground) Layout(Viewport viewport)
     {
-        if (_clips.Count > 0 || m.M12 != 0 || m.M21 != 0)
-        {
-            return false;
-        }
+        var s = viewport.Scale;
+        var origin = viewport.CanvasToScreen(Vector2.Zero);
+        return (new Matrix3x2(s, 0, 0, -s, origin.X, origin.Y),
+            ((int)MathF.Round(viewport.Offset.X), (int)MathF.Round(viewport.Offset.Y), (int)MathF.Round(viewport.CanvasSize.X * s), (int)MathF.Round(viewport.CanvasSize.Y * s)),
+            ((int)viewport.Offset.X, (int)viewport.Offset.Y, (int)(viewport.CanvasSize.X * s), (int)(viewport.CanvasSize.Y * s)));
+    }
 
+    /// <summary>Whether the quad, unrotated and unclipped, spans every pixel of the canvas's scissor: nothing
+    /// drawn before it in the frame can show, the ground aside.</summary>
+    private bool CoversCanvas(in Matrix3x2 m, RectF dest) =>
+        _clips.Count == 0 && Bounds(m, dest, out var x0, out var y0, out var x1, out var y1) && Covers(x0, y0, x1, y1, _canvasScissor);
+
+    /// <summary>The window-pixel bounds of a quad that <paramref name="m"/> carries unturned; false when it turns it.</summary>
+    internal static bool Bounds(in Matrix3x2 m, RectF dest, out float x0, out float y0, out float x1, out float y1)
+    {
         var a = Vector2.Transform(new Vector2(dest.X, dest.YMax), m);
         var b = Vector2.Transform(new Vector2(dest.XMax, dest.Y), m);
-        var x0 = MathF.Min(a.X, b.X);
-        var x1 = MathF.Max(a.X, b.X);
-        var y0 = MathF.Min(a.Y, b.Y);
-        var y1 = MathF.Max(a.Y, b.Y);
-        var left = Math.Min(_canvasScissor.X, _groundRect.X);
-        var top = Math.Min(_canvasScissor.Y, _groundRect.Y);
-        var right = Math.Max(_canvasScissor.X + _canvasScissor.W, _groundRect.X + _groundRect.W);
-        var bottom = Math.Max(_canvasScissor.Y + _canvasScissor.H, _groundRect.Y + _groundRect.H);
-        return x0 <= left && y0 <= top && x1 >= right && y1 >= bottom;
+        x0 = MathF.Min(a.X, b.X);
+        x1 = MathF.Max(a.X, b.X);
+        y0 = MathF.Min(a.Y, b.Y);
+        y1 = MathF.Max(a.Y, b.Y);
+        return m.M12 == 0 && m.M21 == 0;
+    }
+
+    /// <summary>
+    /// Whether the bounds hold the centre of every pixel of <paramref name="area"/>, each by a margin well above
+    /// the rasteriser's snapping of corners to a sub-pixel grid: such a pixel is always drawn by the quad. A
+    /// centre on an edge does not count (which side gets it is the rasteriser's choice).
+    /// </summary>
+    internal static bool Covers(float x0, float y0, float x1, float y1, (int X, int Y, int W, int H) area)
+    {
+        const float inside = 0.5f - (1f / 64);
+        return x0 <= area.X + inside && y0 <= area.Y + inside && x1 >= area.X + area.W - inside && y1 >= area.Y + area.H - inside;
+    }
+
+    /// <summary>
+    /// The parts of the ground rectangle outside the pixels the bounds hold whole, as at most four strips that
+    /// do not overlap (above, below, then left and right between them); how many there are. A strip pixel the
+    /// quad also reaches is painted over by it, so the ground shows exactly where it did.
+    /// </summary>
+    internal static int GroundOutside((int X, int Y, int W, int H) ground, float x0, float y0, float x1, float y1, Span<(int X, int Y, int W, int H)> strips)
+    {
+        var gx1 = ground.X + ground.W;
+        var gy1 = ground.Y + ground.H;
+        var cx0 = Math.Clamp((int)MathF.Ceiling(x0), ground.X, gx1);
+        var cx1 = Math.Clamp((int)MathF.Floor(x1), cx0, gx1);
+        var cy0 = Math.Clamp((int)MathF.Ceiling(y0), ground.Y, gy1);
+        var cy1 = Math.Clamp((int)MathF.Floor(y1), cy0, gy1);
+        var n = 0;
+        if (cy0 > ground.Y)
+        {
+            strips[n++] = (ground.X, ground.Y, ground.W, cy0 - ground.Y);
+        }
+
+        if (gy1 > cy1)
+        {
+            strips[n++] = (ground.X, cy1, ground.W, gy1 - cy1);
+        }
+
+        if (cy1 > cy0 && cx0 > ground.X)
+        {
+            strips[n++] = (ground.X, cy0, cx0 - ground.X, cy1 - cy0);
+        }
+
+        if (cy1 > cy0 && gx1 > cx1)
+        {
+            strips[n++] = (cx1, cy0, gx1 - cx1, cy1 - cy0);
+        }
+
+        return n;
+    }
+
+    /// <summary>Paints the ground, unclipped as always, only where a cover about to be drawn leaves it showing.</summary>
+    private void PaintGroundOutside(float x0, float y0, float x1, float y1)
+    {
+        Span<(int X, int Y, int W, int H)> strips = stackalloc (int, int, int, int)[4];
+        var n = GroundOutside(_groundRect, x0, y0, x1, y1, strips);
+        if (n == 0)
+        {
+            return;
+        }
+
+        RL.EndScissorMode();
+        Tape?.EndScissor();
+        for (var i = 0; i < n; i++)
+        {
+            var r = strips[i];
+            RL.DrawRectangle(r.X, r.Y, r.W, r.H, _ground);
+            Tape?.Rectangle(r.X, r.Y, r.W, r.H, _ground);
+        }
+
+        Scissor(_canvasScissor);
     }
 
     /// <summary>Paints the canvas colour once, where and as the frame always did: unclipped, under everything.</summary>
