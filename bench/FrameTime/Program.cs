@@ -10,6 +10,16 @@ using Zenpile.Engine.Raylib;
 //   dotnet run -c Release --project bench/FrameTime -- --level [--width N] [--skin NAME] [--still] [--freeze] [--shot PNG]
 // The second form runs the level screen instead, at 60 fps with a chain of merges running on a board of
 // width N (default 9), and prints its frame times; --still leaves the board at rest, --freeze shows the freeze overlay, --shot writes the last frame.
+//   dotnet run -c Release --project bench/FrameTime -- --round [--round-level N] [--seconds N] [--size WxH] [--pairs N]
+// The third plays a classic round (or level N) in the real game (a scripted player shooting every 0.5 s),
+// records the raylib calls of its frames, and times it beside a bare raylib loop that replays exactly those calls, in
+// alternating pairs of runs; it prints frame time, main-thread work and process CPU per frame of each.
+//   dotnet run -c Release --project bench/FrameTime -- --hidden-check [--size WxH]
+// The fourth draws home, the store, the level select, a classic round and the pause panel each twice in the
+// same state, with and without leaving out what a full-canvas cover hides, and says whether any pixel differs.
+//   dotnet run -c Release --project bench/FrameTime -- --store-screen [--seconds N] [--pairs N]
+// The fifth times the store open over home (whose draws its opaque backdrop hides) in pairs of runs, with the
+// hidden draws left out and sent anyway, and prints process CPU per frame of each.
 // It needs a display (run it under xvfb-run).
 var seconds = 5f;
 var size = (W: 540, H: 960);
@@ -21,6 +31,13 @@ var skin = Zenpile.Game.SkinType.Wooden;
 var still = false;
 var freeze = false;
 string? shot = null;
+var round = false;
+var storeScreen = false;
+var keepHidden = false;
+var hiddenCheck = false;
+var pairs = 3;
+var roundLevel = 0;
+string? tape = null;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -67,6 +84,27 @@ for (var i = 0; i < args.Length; i++)
         case "--shot":
             shot = args[++i];
             break;
+        case "--round":
+            round = true;
+            break;
+        case "--store-screen":
+            storeScreen = true;
+            break;
+        case "--keep-hidden":
+            keepHidden = true;
+            break;
+        case "--hidden-check":
+            hiddenCheck = true;
+            break;
+        case "--round-level":
+            roundLevel = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--pairs":
+            pairs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--tape":
+            tape = args[++i];
+            break;
         default:
             Console.Error.WriteLine($"FrameTime: unknown option {args[i]}");
             return 2;
@@ -82,6 +120,22 @@ if (child != null)
     {
         m = LevelLoop.Run(seconds, capped, size, width, skin, !still, freeze, shot);
     }
+    else if (child == "round")
+    {
+        m = RoundLoop.Run(seconds, size, roundLevel, tape, shot);
+    }
+    else if (child == "bare-tape")
+    {
+        m = TapeReplay.Run(seconds, tape!, size, shot);
+    }
+    else if (child == "store")
+    {
+        m = StoreLoop.Run(seconds, size, keepHidden);
+    }
+    else if (child == "hidden")
+    {
+        return HiddenCheck.Run(size) ? 0 : 1;
+    }
     else if (child == "effects")
     {
         m = EffectsLoop.Run(seconds, capped, size);
@@ -96,6 +150,36 @@ if (child != null)
     }
 
     Console.WriteLine(m.ToLine());
+    return 0;
+}
+
+if (hiddenCheck)
+{
+    return RunChildRaw("hidden", size) ? 0 : 1;
+}
+
+if (storeScreen)
+{
+    var left = new List<double>();
+    var kept = new List<double>();
+    for (var i = 0; i < pairs; i++)
+    {
+        var skip = RunChild("store", true, seconds, size);
+        var keep = RunChild("store", true, seconds, size, "--keep-hidden");
+        left.Add(skip["cpu"]);
+        kept.Add(keep["cpu"]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"pair {i + 1}: process CPU per frame {skip["cpu"]:F2} ms with {skip["hidden"]:F0} of {skip["shots"]:F0} draws left out, {keep["cpu"]:F2} ms with all drawn ({skip["cpu"] / keep["cpu"]:F2}); work {skip["workMedian"]:F2} vs {keep["workMedian"]:F2} ms"));
+    }
+
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"store over home, window {size.W}x{size.H}, 60 fps cap, {seconds} s per run: process CPU per frame, median of {pairs} pairs: {Median(left):F2} ms hidden left out, {Median(kept):F2} ms all drawn"));
+    return 0;
+}
+
+if (round)
+{
+    RealRound.Report(seconds, size, pairs, roundLevel, RunChild);
     return 0;
 }
 
@@ -145,6 +229,19 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames per secon
 return 0;
 
 static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
+
+static bool RunChildRaw(string mode, (int W, int H) size)
+{
+    var info = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+    foreach (var a in new[] { typeof(BusyScene).Assembly.Location, "--child", mode, "--size", $"{size.W}x{size.H}" })
+    {
+        info.ArgumentList.Add(a);
+    }
+
+    using var process = Process.Start(info)!;
+    process.WaitForExit();
+    return process.ExitCode == 0;
+}
 
 static Dictionary<string, double> RunChild(string mode, bool capped, float seconds, (int W, int H) size, params string[] extra)
 {

@@ -61,6 +61,9 @@ public sealed class RaylibHost : IDisposable
 
     public IPlatform Platform => _platform;
 
+    /// <summary>The canvas's renderer once the window is open (the benchmarks look into it).</summary>
+    internal RaylibRenderer? Renderer => _backend.Renderer;
+
     /// <summary>Frame statistics of the run so far.</summary>
     public FrameStats Stats { get; } = new();
 

@@ -34,6 +34,9 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
 
     public float FrameTime => RL.GetFrameTime();
 
+    /// <summary>The canvas's renderer once the window is open (the benchmarks look into it).</summary>
+    internal RaylibRenderer? Renderer => _renderer;
+
     /// <summary>Made once the window's GL context exists.</summary>
     public void Open() => _renderer = new RaylibRenderer(fonts, opaque);
 
@@ -97,7 +100,7 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
 
         // The canvas's own colour is painted by the renderer, and only where the scene leaves it showing.
         _renderer!.Begin(v, ToRaylib(options.CanvasClearColor));
-        walk.Draw(scene, _renderer);
+        _renderer.Draw(scene, walk);
         _renderer.End();
         Rlgl.DrawRenderBatchActive();
     }
