@@ -6,6 +6,11 @@ namespace Zenpile.Engine.Raylib;
 /// <summary>Uploads pictures to the GPU and loads sounds into the audio device (when there is one).</summary>
 internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
 {
+    private readonly Dictionary<uint, long> _bytes = new();
+
+    /// <summary>Bytes of the pictures uploaded and not yet released, smaller levels included (main thread).</summary>
+    public long LiveBytes { get; private set; }
+
     public Texture? CreateTexture(string name, byte[] fileBytes) =>
         DecodePicture(name, fileBytes) is { } decoded ? CreateTexture(name, decoded) : null;
 
@@ -63,6 +68,8 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
             opaque.Add(texture.Id);
         }
 
+        Count(texture);
+
         // Pixels for alpha hit tests are decoded only if a hit test ever asks.
         return new Texture(name, texture.Width, texture.Height, () => Png.Decode(fileBytes)?.Rgba) { Native = texture };
     }
@@ -86,6 +93,7 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
             }
 
             RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Count(texture);
             return new Texture(name, texture.Width, texture.Height, () => pixels.Rgba) { Native = texture };
         }
     }
@@ -96,9 +104,26 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
         {
             // GL may hand the id to the next upload.
             opaque.Remove(native.Id);
+            if (_bytes.Remove(native.Id, out var bytes))
+            {
+                LiveBytes -= bytes;
+            }
+
             RL.UnloadTexture(native);
             texture.Native = null;
         }
+    }
+
+    private void Count(Texture2D texture)
+    {
+        long bytes = 0;
+        for (int level = 0, w = texture.Width, h = texture.Height; level < Math.Max(1, texture.Mipmaps); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            bytes += (long)w * h * 4;
+        }
+
+        _bytes[texture.Id] = bytes;
+        LiveBytes += bytes;
     }
 
     public AudioClip? CreateClip(string name, byte[] fileBytes, string extension)

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Zenpile.Bench.StartUp;
+
+/// <summary>The process's resident memory as the kernel reports it, and the managed heap as the runtime does.</summary>
+internal static class Memory
+{
+    /// <summary>VmRSS and VmHWM in MB (NaN where /proc is missing).</summary>
+    public static (double Rss, double Peak) Resident()
+    {
+        double rss = double.NaN, peak = double.NaN;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    rss = Kb(line) / 1024.0;
+                }
+                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    peak = Kb(line) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return (rss, peak);
+    }
+
+    /// <summary>Managed heap after a full collection, and what the runtime has committed for it, in MB.</summary>
+    public static (double Live, double Committed) Managed()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var info = GC.GetGCMemoryInfo();
+        return (GC.GetTotalMemory(false) / 1048576.0, info.TotalCommittedBytes / 1048576.0);
+    }
+
+    private static long Kb(string line) =>
+        long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+}
