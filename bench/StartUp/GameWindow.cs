@@ -41,10 +41,12 @@ internal static class GameWindow
         if (seconds > 0)
         {
             var pressedAt = double.NaN;
+            var main = host.Scene.Find("Main")!;
             while (host.Step())
             {
+                // The controller comes with the last stage of the build; asking for its instance earlier would make one.
                 var now = host.Scene.Clock.UnscaledTime;
-                if (double.IsNaN(pressedAt) && GameManager.Instance.m_Resume && GameUIManager.Instance.m_Home is { UIState: true, Tweener: false } home)
+                if (double.IsNaN(pressedAt) && main.GetBehaviour<GameManager>() is { m_Resume: true } && GameUIManager.Instance.m_Home is { UIState: true, Tweener: false } home)
                 {
                     home.OnClickPlayClassicMode();
                     pressedAt = now;

@@ -131,4 +131,24 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(2, factory.Released);         // 4 and the broken one were never loaded
         Assert.Equal((5, 4), (store.Load<Texture>("UI/DAY/4")!.Width, store.Load<Texture>("UI/DAY/4")!.Height));
     }
+
+    [Fact]
+    public void Small_pictures_are_made_without_their_largest_levels_and_belong_to_the_caller()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "Background.png"), Png.Encode(new Bitmap(640, 1136)));
+        var store = new ResourceStore(_root);
+        using var log = Log.Capture();
+        var sprites = store.LoadSmall(["UI/DAY/Background", "UI/DAY/Missing", "UI/DAY/broken", "UI/DAY/2"], 1);
+
+        Assert.Equal((320, 568), (sprites[0]!.Texture.Width, sprites[0]!.Texture.Height));
+        Assert.Equal(("Background", "UI/DAY/Background"), (sprites[0]!.Name, sprites[0]!.Texture.Path));
+        Assert.Null(sprites[1]);
+        Assert.Null(sprites[2]);
+        Assert.Single(log.Errors);
+        Assert.Equal((1, 1), (sprites[3]!.Texture.Width, sprites[3]!.Texture.Height));
+
+        // Not cached: the whole picture is still its own texture, and a second small load is new.
+        Assert.Equal(640, store.Load<Texture>("UI/DAY/Background")!.Width);
+        Assert.NotSame(sprites[0]!.Texture, store.LoadSmall(["UI/DAY/Background"], 1)[0]!.Texture);
+    }
 }
