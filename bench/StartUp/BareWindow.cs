@@ -66,6 +66,7 @@ internal static class BareWindow
 
         (result["rss"], result["hwm"]) = Memory.Resident();
         (result["managed"], result["committed"]) = Memory.Managed();
+        result["trimmed"] = Memory.ResidentAfterTrim();
         RL.CloseWindow();
         return result;
     }

@@ -40,6 +40,25 @@ internal static class Memory
         return (GC.GetTotalMemory(false) / 1048576.0, info.TotalCommittedBytes / 1048576.0);
     }
 
+    /// <summary>Resident memory once the C allocator has handed its free pages back (glibc's malloc_trim):
+    /// what the native heap holds freed but not returned. NaN off glibc.</summary>
+    public static double ResidentAfterTrim()
+    {
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return double.NaN;
+        }
+
+        return Resident().Rss;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     private static long Kb(string line) =>
         long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
 }

@@ -89,6 +89,7 @@ if (round > 0)
     Console.WriteLine($"after {round:F0} s of a classic round (bare: a round's pictures for as long), {g.Count} runs each");
     Console.WriteLine(Row("resident memory VmRSS, median (MB)", M(g, "rss"), M(b, "rss")));
     Console.WriteLine(Row("peak resident VmHWM, median (MB)", M(g, "hwm"), M(b, "hwm")));
+    Console.WriteLine(Row("VmRSS once malloc_trim has run, median (MB)", M(g, "trimmed"), M(b, "trimmed")));
     Console.WriteLine(Row("managed heap live, median (MB)", M(g, "managed"), M(b, "managed")));
     Console.WriteLine(Row("managed heap committed, median (MB)", M(g, "committed"), M(b, "committed")));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game textures held (pictures with their smaller levels, font atlases): {M(g, "textures"):F1} MB"));

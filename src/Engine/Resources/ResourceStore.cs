@@ -273,6 +273,44 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>
+    /// Gives back the cached pictures under <paramref name="folder"/> (a skin that is no longer worn) except
+    /// those in <paramref name="keep"/> (what the scene still shows); a later load reads them again. Returns
+    /// how many textures were released.
+    /// </summary>
+    public int ReleasePictures(string folder, IReadOnlySet<Texture> keep)
+    {
+        var prefix = folder.EndsWith('/') ? folder : folder + "/";
+        var dropped = new List<string>();
+        var released = new HashSet<Texture>();
+        foreach (var (key, asset) in _cache)
+        {
+            var texture = asset switch
+            {
+                Texture t => t,
+                Sprite sprite => sprite.Texture,
+                _ => null,
+            };
+            if (texture != null && !keep.Contains(texture) && key.AsSpan(key.IndexOf('|', StringComparison.Ordinal) + 1).StartsWith(prefix, StringComparison.Ordinal))
+            {
+                dropped.Add(key);
+                released.Add(texture);
+            }
+        }
+
+        foreach (var key in dropped)
+        {
+            _cache.Remove(key);
+        }
+
+        foreach (var texture in released)
+        {
+            Factory.Release(texture);
+        }
+
+        return released.Count;
+    }
+
     /// <summary>Maps a resource path to a file inside the root, or none (with an error line when the path is unsafe).</summary>
     public string? Locate(string path, IReadOnlyList<string> extensions)
     {
