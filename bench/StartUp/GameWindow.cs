@@ -32,6 +32,7 @@ internal static class GameWindow
         host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
         host.Preferences.SetInt(GameDataManager.C_MAXSCORE, 100);
         host.Scene.Resources?.Prefetch(StartupPictures.List());
+        StartUpWarming.Begin();
         if (!host.Open(AppSceneBuilder.BuildLoadingFirst) || !host.Step())
         {
             throw new InvalidOperationException("the game did not start: " + host.Failure);

@@ -36,6 +36,7 @@ using var host = new RaylibHost(hostOptions);
 // Decoding the first screens' pictures overlaps the opening of the window; the loading screen is built
 // first and shown at once, and the rest of the scene follows behind it.
 host.Scene.Resources?.Prefetch(Zenpile.Game.StartupPictures.List());
+Zenpile.Game.StartUpWarming.Begin();
 if (!host.Run(Zenpile.Game.AppSceneBuilder.BuildLoadingFirst))
 {
     Console.Error.WriteLine("Zenpile: " + host.Failure);
