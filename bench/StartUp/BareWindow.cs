@@ -65,6 +65,7 @@ internal static class BareWindow
         }
 
         (result["rss"], result["hwm"]) = Memory.Resident();
+        (result["anonymous"], result["files"]) = Memory.ResidentKinds();
         (result["managed"], result["committed"]) = Memory.Managed();
         result["trimmed"] = Memory.ResidentAfterTrim();
         RL.CloseWindow();

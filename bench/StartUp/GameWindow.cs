@@ -60,6 +60,7 @@ internal static class GameWindow
             }
 
             (result["rss"], result["hwm"]) = Memory.Resident();
+            (result["anonymous"], result["files"]) = Memory.ResidentKinds();
             (result["managed"], result["committed"]) = Memory.Managed();
             result["trimmed"] = Memory.ResidentAfterTrim();
             result["textures"] = host.TextureBytes / 1048576.0;

@@ -30,6 +30,32 @@ internal static class Memory
         return (rss, peak);
     }
 
+    /// <summary>Of the resident memory, the anonymous pages (heaps, textures, stacks) and the pages of mapped
+    /// files (the runtime, the libraries, compiled code), in MB.</summary>
+    public static (double Anonymous, double Files) ResidentKinds()
+    {
+        double anonymous = double.NaN, files = double.NaN;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                {
+                    anonymous = Kb(line) / 1024.0;
+                }
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
+                {
+                    files = Kb(line) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return (anonymous, files);
+    }
+
     /// <summary>Managed heap after a full collection, and what the runtime has committed for it, in MB.</summary>
     public static (double Live, double Committed) Managed()
     {

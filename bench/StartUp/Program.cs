@@ -89,6 +89,8 @@ if (round > 0)
     Console.WriteLine($"after {round:F0} s of a classic round (bare: a round's pictures for as long), {g.Count} runs each");
     Console.WriteLine(Row("resident memory VmRSS, median (MB)", M(g, "rss"), M(b, "rss")));
     Console.WriteLine(Row("peak resident VmHWM, median (MB)", M(g, "hwm"), M(b, "hwm")));
+    Console.WriteLine(Row("  of it anonymous (heaps, textures), median (MB)", M(g, "anonymous"), M(b, "anonymous")));
+    Console.WriteLine(Row("  of it mapped files (runtime, code), median (MB)", M(g, "files"), M(b, "files")));
     Console.WriteLine(Row("VmRSS once malloc_trim has run, median (MB)", M(g, "trimmed"), M(b, "trimmed")));
     Console.WriteLine(Row("managed heap live, median (MB)", M(g, "managed"), M(b, "managed")));
     Console.WriteLine(Row("managed heap committed, median (MB)", M(g, "committed"), M(b, "committed")));
