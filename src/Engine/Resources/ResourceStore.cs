@@ -87,12 +87,7 @@ public sealed class ResourceStore
         for (var i = 0; i < paths.Count; i++)
         {
             var file = files[i] = Locate(paths[i], s_pictureExtensions);
-            if (file != null && skip == 0 && _prefetched.TryRemove(paths[i], out var prefetched))
-            {
-                // Decoded whole on a worker already.
-                decoding[i] = prefetched;
-            }
-            else if (file != null)
+            if (file != null)
             {
                 var name = Path.GetFileNameWithoutExtension(paths[i]);
                 decoding[i] = Task.Run(() => ReadFile(file) is { } bytes ? factory.DecodeSmall(name, bytes, skip) : null);

@@ -170,17 +170,4 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(other, store.Load<Sprite>("UI/DAYS/2"));
         Assert.NotSame(two.Texture, store.Load<Texture>("UI/DAY/2"));
     }
-
-    [Fact]
-    public void A_whole_small_picture_takes_its_prefetched_decoding_instead_of_decoding_again()
-    {
-        var factory = new CountingFactory();
-        var store = new ResourceStore(_root, factory);
-        store.Prefetch(["UI/DAY/2"]);
-        var sprite = store.LoadSmall(["UI/DAY/2"], 0)[0];
-        Assert.Equal((3, 2), (sprite!.Texture.Width, sprite.Texture.Height));
-        Assert.Equal(1, factory.Decoded);
-        store.DropPrefetched();
-        Assert.Equal(0, factory.Released);
-    }
 }

@@ -14,15 +14,11 @@ public sealed class LoadingFirstTests
     {
         StaticState.Reset();
         using var host = NewHost();
-        var factory = new Zenpile.Game.Tests.Skins.RecordingFactory();
-        host.Scene.Resources!.Factory = factory;
         AppSceneBuilder.BuildLoadingFirst(host.Scene);
         host.Step();
 
         var ui = GameUIManager.Instance;
         Assert.True(ui.m_Load!.Node.ActiveInHierarchy, "the loading screen must be up on the first frame");
-        var logo = ui.m_Load.m_LogoImage!.Sprite!.Texture;
-        Assert.Equal("UI/AutoData/Logo", logo.Path);
         Assert.Equal(Localization.instance.GetLable("LOAD", 0) + ".", ui.m_Load.m_Text!.Value);
         Assert.Null(ui.m_Home);
         Assert.Null(host.Scene.Find("Main")!.GetBehaviour<GameManager>());
@@ -70,11 +66,6 @@ public sealed class LoadingFirstTests
         Assert.True((frames - shownAt) * Step >= LoadPanel.ShowTime && frames < 900, $"home came {frames - shownAt} frames after the controller started");
         Assert.True(ui.IsUIState(EUIWindow.Home));
         Assert.Null(host.Scene.Find("SceneStages"));
-
-        // Shown once per start, the screen's logo is given back with it.
-        Assert.False(ui.m_Load.Node.ActiveSelf);
-        Assert.Contains(logo, factory.Released);
-        Assert.Null(ui.m_Load.m_LogoImage.Sprite);
     }
 
     [Fact]

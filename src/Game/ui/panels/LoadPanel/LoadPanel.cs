@@ -20,10 +20,6 @@ public sealed class LoadPanel : GameShow
     /// <summary>The progress fill; it creeps towards full over the minimum time.</summary>
     public Image? m_Progress;
 
-    /// <summary>The logo, this screen's alone, and where it shows; given back once the screen has closed.</summary>
-    public Sprite? m_Logo;
-    public Image? m_LogoImage;
-
     private float _shownFor;
     private bool _closing;
     private bool _shownFirst;
@@ -64,22 +60,6 @@ public sealed class LoadPanel : GameShow
             m_Show = false;
             openCallBack?.Invoke();
         });
-    }
-
-    /// <summary>Hidden after its closing, the screen is done for this run and gives its logo back.</summary>
-    public override void Hide()
-    {
-        base.Hide();
-        if (_closing && m_Logo != null)
-        {
-            if (m_LogoImage != null && m_LogoImage.Sprite == m_Logo)
-            {
-                m_LogoImage.Sprite = null;
-            }
-
-            Resources.Store.Release(m_Logo);
-            m_Logo = null;
-        }
     }
 
     protected override void Update()

@@ -16,9 +16,7 @@ public static class LoadPanelBuilder
         background.RaycastTarget = true;
 
         var logo = Place(root, "Logo", new Vector2(640, 280), new Vector3(0, 250, 0)).AddBehaviour<Image>();
-        // The screen's own picture, shown once per start: the panel gives it back when it has closed.
-        logo.Sprite = panel.m_Logo = Resources.Store.LoadSmall(["UI/AutoData/Logo"], 0)[0];
-        panel.m_LogoImage = logo;
+        logo.Sprite = Resources.Load<Sprite>("UI/AutoData/Logo");
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
 
