@@ -134,6 +134,21 @@ internal sealed class FontLibrary : IFontMetrics, IGlyphRequests, IDisposable
 
     public float LineHeight(float fontSize) => fontSize * 1.18f;
 
+    /// <summary>Bytes of the atlas textures in use (raylib packs an atlas as grey and alpha, two bytes a pixel).</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var atlas in _atlases)
+            {
+                bytes += atlas == null ? 0 : (long)atlas.TextureWidth * atlas.TextureHeight * 2;
+            }
+
+            return bytes;
+        }
+    }
+
     public void Dispose()
     {
         _lastBuild?.Wait();

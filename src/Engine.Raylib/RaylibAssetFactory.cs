@@ -6,6 +6,11 @@ namespace Zenpile.Engine.Raylib;
 /// <summary>Uploads pictures to the GPU and loads sounds into the audio device (when there is one).</summary>
 internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
 {
+    private readonly Dictionary<uint, long> _bytes = new();
+
+    /// <summary>Bytes of the pictures uploaded and not yet released, smaller levels included (main thread).</summary>
+    public long LiveBytes { get; private set; }
+
     public Texture? CreateTexture(string name, byte[] fileBytes) =>
         DecodePicture(name, fileBytes) is { } decoded ? CreateTexture(name, decoded) : null;
 
@@ -25,6 +30,47 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
         // driver's own mipmap pass costs milliseconds per picture on the main thread.
         RL.ImageMipmaps(ref image);
         return new Decoded(image, fileBytes, isOpaque);
+    }
+
+    /// <summary>Decodes with the smaller levels, then keeps only those from level <paramref name="skipLevels"/> down:
+    /// drawn at the size it is made for, the picture samples exactly the levels the whole one would.</summary>
+    public unsafe object? DecodeSmall(string name, byte[] fileBytes, int skipLevels)
+    {
+        if (DecodePicture(name, fileBytes) is not Decoded whole)
+        {
+            return null;
+        }
+
+        var image = whole.Image;
+        var skip = Math.Min(skipLevels, image.Mipmaps - 1);
+        if (skip <= 0)
+        {
+            return whole;
+        }
+
+        var offset = 0;
+        int width = image.Width, height = image.Height;
+        for (var level = 0; level < skip; level++)
+        {
+            offset += RL.GetPixelDataSize(width, height, image.Format);
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+
+        var total = RL.GetPixelDataSize(image.Width, image.Height, image.Format);
+        for (int level = 1, w = image.Width, h = image.Height; level < image.Mipmaps; level++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += RL.GetPixelDataSize(w, h, image.Format);
+        }
+
+        var size = total - offset;
+        var data = RL.MemAlloc((uint)size);
+        Buffer.MemoryCopy((byte*)image.Data + offset, data, size, size);
+        RL.UnloadImage(image);
+        var small = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = image.Mipmaps - skip, Format = image.Format };
+        return new Decoded(small, null, whole.Opaque);
     }
 
     public void ReleaseDecoded(object decoded)
@@ -63,8 +109,10 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
             opaque.Add(texture.Id);
         }
 
+        Count(texture);
+
         // Pixels for alpha hit tests are decoded only if a hit test ever asks.
-        return new Texture(name, texture.Width, texture.Height, () => Png.Decode(fileBytes)?.Rgba) { Native = texture };
+        return new Texture(name, texture.Width, texture.Height, fileBytes == null ? null : () => Png.Decode(fileBytes)?.Rgba) { Native = texture };
     }
 
     public unsafe Texture? CreateTexture(string name, Bitmap pixels)
@@ -86,6 +134,7 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
             }
 
             RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Count(texture);
             return new Texture(name, texture.Width, texture.Height, () => pixels.Rgba) { Native = texture };
         }
     }
@@ -96,9 +145,26 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
         {
             // GL may hand the id to the next upload.
             opaque.Remove(native.Id);
+            if (_bytes.Remove(native.Id, out var bytes))
+            {
+                LiveBytes -= bytes;
+            }
+
             RL.UnloadTexture(native);
             texture.Native = null;
         }
+    }
+
+    private void Count(Texture2D texture)
+    {
+        long bytes = 0;
+        for (int level = 0, w = texture.Width, h = texture.Height; level < Math.Max(1, texture.Mipmaps); level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            bytes += (long)w * h * 4;
+        }
+
+        _bytes[texture.Id] = bytes;
+        LiveBytes += bytes;
     }
 
     public AudioClip? CreateClip(string name, byte[] fileBytes, string extension)

@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly WindowBackend _backend;
     private readonly WindowKeeper _window;
     private readonly HostCore _core;
+    private readonly RaylibAssetFactory _assets;
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly Stopwatch _clock = new();
     private readonly Stopwatch _frameTimer = new();
@@ -40,7 +41,8 @@ public sealed class RaylibHost : IDisposable
         var dataPath = DataFolder.Resolve(options.DataPath, options.DataFolderName);
         Scene = new Scene(options.CanvasSize);
         var opaque = new OpaqueTextures();
-        Scene.Resources = new ResourceStore(options.AssetsRoot, new RaylibAssetFactory(opaque));
+        _assets = new RaylibAssetFactory(opaque);
+        Scene.Resources = new ResourceStore(options.AssetsRoot, _assets);
 
         // Without a writable data folder the game still runs; its preferences then live in memory only.
         Preferences = dataPath != null ? PreferencesStore.Open(dataPath) : PreferencesStore.InMemory();
@@ -72,6 +74,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Milliseconds from the start of the process to the first presented frame.</summary>
     public double FirstFrameSinceProcessStartMs { get; private set; }
+
+    /// <summary>Bytes held by the uploaded pictures (smaller levels included) and the font atlases (benchmarks).</summary>
+    public long TextureBytes => _assets.LiveBytes + _fonts.AtlasBytes;
 
     /// <summary>Frames per second to aim for; 0 runs uncapped (benchmarks).</summary>
     public int? TargetFps { get; set; }

@@ -35,9 +35,11 @@ var hostOptions = new HostOptions
 Zenpile.Game.Desktop.DesktopServices.Use();
 using var host = new RaylibHost(hostOptions);
 
-// Decoding the first screens' pictures overlaps the opening of the window.
+// Decoding the first screens' pictures overlaps the opening of the window; the loading screen is built
+// first and shown at once, and the rest of the scene follows behind it.
 host.Scene.Resources?.Prefetch(Zenpile.Game.StartupPictures.List());
-if (!host.Run(Zenpile.Game.AppSceneBuilder.Build))
+Zenpile.Game.StartUpWarming.Begin();
+if (!host.Run(Zenpile.Game.AppSceneBuilder.BuildLoadingFirst))
 {
     Console.Error.WriteLine("Zenpile: " + host.Failure);
     return 1;

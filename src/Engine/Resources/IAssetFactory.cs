@@ -10,7 +10,12 @@ public interface IAssetFactory
     /// The default keeps the bytes for <see cref="CreateTexture(string, object)"/>.</summary>
     object? DecodePicture(string name, byte[] fileBytes) => fileBytes;
 
-    /// <summary>Main thread: finishes a picture that <see cref="DecodePicture"/> prepared.</summary>
+    /// <summary>Any thread: as <see cref="DecodePicture"/>, for a picture that is always drawn small: its
+    /// <paramref name="skipLevels"/> largest levels (each half the size of the one above) are left out, so the
+    /// texture holds only the levels such a drawing samples. The default decodes the whole picture.</summary>
+    object? DecodeSmall(string name, byte[] fileBytes, int skipLevels) => DecodePicture(name, fileBytes);
+
+    /// <summary>Main thread: finishes a picture that <see cref="DecodePicture"/> or <see cref="DecodeSmall"/> prepared.</summary>
     Texture? CreateTexture(string name, object decoded) => decoded is byte[] bytes ? CreateTexture(name, bytes) : null;
 
     /// <summary>Frees a decoded picture that will never be uploaded.</summary>

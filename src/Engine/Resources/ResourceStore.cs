@@ -59,12 +59,71 @@ public sealed class ResourceStore
             asset = file == null ? null : Create(typeof(T), path, file, ReadFile(file));
         }
 
+        if (asset is Texture texture)
+        {
+            texture.Path = path;
+        }
+
         if (asset != null || file == null)
         {
             _cache[key] = asset;
         }
 
         return asset as T;
+    }
+
+    /// <summary>
+    /// Pictures for a screen that draws them small and only while it is up: read and decoded all at once on
+    /// workers, each without its <paramref name="skipLevels"/> largest levels, then uploaded. They are not
+    /// cached: the caller owns them and gives each back with <see cref="Release"/> once the screen is gone.
+    /// An entry is none where its picture is missing or cannot be read (with an error line for the latter).
+    /// </summary>
+    public Sprite?[] LoadSmall(IReadOnlyList<string> paths, int skipLevels)
+    {
+        var files = new string?[paths.Count];
+        var decoding = new Task<object?>?[paths.Count];
+        var factory = Factory;
+        var skip = Math.Max(0, skipLevels);
+        for (var i = 0; i < paths.Count; i++)
+        {
+            var file = files[i] = Locate(paths[i], s_pictureExtensions);
+            if (file != null)
+            {
+                var name = Path.GetFileNameWithoutExtension(paths[i]);
+                decoding[i] = Task.Run(() => ReadFile(file) is { } bytes ? factory.DecodeSmall(name, bytes, skip) : null);
+            }
+        }
+
+        var sprites = new Sprite?[paths.Count];
+        for (var i = 0; i < paths.Count; i++)
+        {
+            if (decoding[i] is not { } task)
+            {
+                continue;
+            }
+
+            var name = Path.GetFileNameWithoutExtension(paths[i]);
+            var texture = task.Result is { } decoded ? factory.CreateTexture(name, decoded) : null;
+            if (texture == null)
+            {
+                Log.Error($"ResourceStore: {files[i]} is not a picture that can be read");
+                continue;
+            }
+
+            texture.Path = paths[i];
+            sprites[i] = new Sprite(name, texture);
+        }
+
+        return sprites;
+    }
+
+    /// <summary>Frees a picture from <see cref="LoadSmall"/>; it must not be drawn again. Releasing it twice does nothing.</summary>
+    public void Release(Sprite? sprite)
+    {
+        if (sprite != null)
+        {
+            Factory.Release(sprite.Texture);
+        }
     }
 
     public string? LoadText(string path) => Load<TextAsset>(path)?.Text;
@@ -212,6 +271,44 @@ public sealed class ResourceStore
         {
             _cache.Remove(key);
         }
+    }
+
+    /// <summary>
+    /// Gives back the cached pictures under <paramref name="folder"/> (a skin that is no longer worn) except
+    /// those in <paramref name="keep"/> (what the scene still shows); a later load reads them again. Returns
+    /// how many textures were released.
+    /// </summary>
+    public int ReleasePictures(string folder, IReadOnlySet<Texture> keep)
+    {
+        var prefix = folder.EndsWith('/') ? folder : folder + "/";
+        var dropped = new List<string>();
+        var released = new HashSet<Texture>();
+        foreach (var (key, asset) in _cache)
+        {
+            var texture = asset switch
+            {
+                Texture t => t,
+                Sprite sprite => sprite.Texture,
+                _ => null,
+            };
+            if (texture != null && !keep.Contains(texture) && key.AsSpan(key.IndexOf('|', StringComparison.Ordinal) + 1).StartsWith(prefix, StringComparison.Ordinal))
+            {
+                dropped.Add(key);
+                released.Add(texture);
+            }
+        }
+
+        foreach (var key in dropped)
+        {
+            _cache.Remove(key);
+        }
+
+        foreach (var texture in released)
+        {
+            Factory.Release(texture);
+        }
+
+        return released.Count;
     }
 
     /// <summary>Maps a resource path to a file inside the root, or none (with an error line when the path is unsafe).</summary>

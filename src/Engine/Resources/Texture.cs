@@ -22,6 +22,9 @@ public class Texture
 
     public int Height { get; }
 
+    /// <summary>The resource path it was loaded from ("UI/NEON/Background"); none for pictures made in memory.</summary>
+    public string? Path { get; internal set; }
+
     /// <summary>The backend's handle; the engine never looks inside.</summary>
     public object? Native { get; set; }
 

@@ -18,11 +18,35 @@ public static class AppSceneBuilder
     /// <summary>The name of the player's data folder in the platform's data home.</summary>
     public const string DataFolderName = "Zenpile";
 
+    /// <summary>Builds the whole scene at once (tests and tools): the same scene as <see cref="BuildLoadingFirst"/> once its stages have run.</summary>
     public static void Build(Scene scene)
+    {
+        var stages = Stages(scene, showLoadFirst: false);
+        while (stages.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// The program's start: only the loading screen is built, and shown, before the first frame; the rest of the
+    /// scene follows one stage a frame behind it (the board, then each panel, then the managers' start-up), so
+    /// the window shows something as early as a bare window would and no frame carries the whole build.
+    /// </summary>
+    public static void BuildLoadingFirst(Scene scene)
+    {
+        var stages = Stages(scene, showLoadFirst: true);
+        if (stages.MoveNext())
+        {
+            scene.CreateNode("SceneStages").AddBehaviour<SceneStages>().m_Stages = stages;
+        }
+    }
+
+    // Each step up to a yield is one stage; the first ends with the loading screen in place.
+    private static IEnumerator<int> Stages(Scene scene, bool showLoadFirst)
     {
         var main = scene.Find("Main") ?? scene.CreateNode("Main");
         main.KeepAlive = true;
-        Add<ConfigeManager>(main);
+        var skins = Add<ConfigeManager>(main);
         Add<GameDataManager>(main).PeekStoredSkin();
         Add<MoneyManager>(main);
         Add<GamingStateManager>(main);
@@ -33,15 +57,51 @@ public static class AppSceneBuilder
         Add<AudioManager>(main);
         Add<GAEvent>(main);
 
+        // The managers step only once the controller has set them up, as when the scene was built at once.
+        var held = new List<Behaviour>();
+        Hold(main, held);
+
+        // The loading screen's pictures come from the skin in use; the classic builder sets the skins up again.
+        ClassicSceneBuilder.ConfigureSkins(skins);
+        skins.Init();
         var canvas = scene.Find("Canvas") ?? scene.CreateNode("Canvas");
         canvas.Size = scene.CanvasSize;
-        ClassicSceneBuilder.Build(scene);
-        BuildPauseButton();
-
         var panels = scene.CreateNode("Panels", canvas);
         panels.Size = scene.CanvasSize;
-        BuildPanels(ui, panels);
+        var load = BuildPanel(ui, panels, EUIWindow.Load);
+        if (showLoadFirst && ui.m_Load != null)
+        {
+            ui.m_Load.ShowFirst();
+        }
+
+        yield return 0;
+
+        ClassicSceneBuilder.Build(scene);
+        Hold(main, held);
+        BuildPauseButton();
+
+        // Drawn above the boards, as though built after them.
+        panels.SetAsLastSibling();
+        yield return 0;
+
+        foreach (var slot in GameUIManager.Panels)
+        {
+            if (slot != load)
+            {
+                BuildPanel(ui, panels, slot.Window);
+                yield return 0;
+            }
+        }
+
+        // In the table's order, as though built in it: the loading screen keeps its place among its layer's panels.
+        foreach (var slot in GameUIManager.Panels)
+        {
+            slot.Get(ui)?.Node.SetAsLastSibling();
+        }
+
+        // The focus ring is drawn above every panel.
         PanelFocusBuilder.Build(panels);
+
         BuildSystemTip(ui, canvas);
         BuildCoinFlight(ui, canvas);
         SaveNoticeBuilder.Build(canvas);
@@ -55,20 +115,48 @@ public static class AppSceneBuilder
         // The video SDK answers by object name; without the receiver every answer would be lost.
         TTSDKCallBack.Install(scene);
 
+        foreach (var behaviour in held)
+        {
+            behaviour.Enabled = true;
+        }
+
         main.AddBehaviour<GameManager>();
     }
 
-    // Every panel of the manager's table, in its layer; the order built is the order drawn until panels start opening.
-    private static void BuildPanels(GameUIManager ui, Node layer)
+    // Switches off the enabled behaviours of the node not yet held, and holds them.
+    private static void Hold(Node main, List<Behaviour> held)
+    {
+        for (var i = 0; i < main.BehaviourCount; i++)
+        {
+            var behaviour = main.GetBehaviourAt(i);
+            if (behaviour.Enabled && !held.Contains(behaviour))
+            {
+                behaviour.Enabled = false;
+                held.Add(behaviour);
+            }
+        }
+    }
+
+    // One panel of the manager's table, in its layer; the order built is the order drawn until panels start opening.
+    private static PanelSlot? BuildPanel(GameUIManager ui, Node layer, EUIWindow window)
     {
         foreach (var slot in GameUIManager.Panels)
         {
+            if (slot.Window != window)
+            {
+                continue;
+            }
+
             slot.Build(ui, layer);
             if (slot.Get(ui) is { } panel)
             {
                 panel.Node.Depth = (int)slot.Layer;
             }
+
+            return slot;
         }
+
+        return null;
     }
 
     /// <summary>

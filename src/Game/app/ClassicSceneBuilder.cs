@@ -57,7 +57,7 @@ public static class ClassicSceneBuilder
     /// The skins offered with their prices, in store order; only the first-start skin and the fallback are
     /// free. The store's cells ask these prices too.
     /// </summary>
-    private static void ConfigureSkins(ConfigeManager skins)
+    internal static void ConfigureSkins(ConfigeManager skins)
     {
         skins.m_ConfigList.Clear();
         (SkinType Type, int Price)[] offered =

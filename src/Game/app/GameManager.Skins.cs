@@ -10,9 +10,10 @@ public sealed partial class GameManager
         if (type != m_Type || awake)
         {
             m_Type = type;
+            var previous = GameDataManager.Instance.UseSkinType;
             if (GameDataManager.Instance.UseSkin(type))
             {
-                SwapPictures();
+                SwapPictures(previous);
                 GameUIManager.Instance.UseSkin(type);
             }
         }
@@ -34,8 +35,9 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Every picture under the controller's object, hidden ones too, is replaced by the new skin's picture of the same name.</summary>
-    private void SwapPictures()
+    /// <summary>Every picture under the controller's object, hidden ones too, is replaced by the new skin's picture
+    /// of the same name; the skin taken off then gives back the pictures nothing shows any more.</summary>
+    private void SwapPictures(SkinType previous)
     {
         var images = new List<Image>();
         foreach (var root in SceneRoots())
@@ -51,6 +53,32 @@ public sealed partial class GameManager
                 image.Sprite = replacement;
             }
         }
+
+        var shown = new HashSet<Texture>();
+        foreach (var image in images)
+        {
+            if (image.Sprite is { } sprite)
+            {
+                shown.Add(sprite.Texture);
+            }
+        }
+
+        // Effects keep the pictures they were made with.
+        var emitters = new List<ParticleEmitter>();
+        foreach (var root in SceneRoots())
+        {
+            root.GetBehavioursInChildren(emitters, includeInactive: true);
+        }
+
+        foreach (var emitter in emitters)
+        {
+            if (emitter.Sprite is { } sprite)
+            {
+                shown.Add(sprite.Texture);
+            }
+        }
+
+        skins.DropSkin(previous, shown);
     }
 
     // The controller's object "Main" holds only managers; the pictures hang under the canvas beside it, so

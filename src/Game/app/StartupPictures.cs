@@ -4,30 +4,25 @@ namespace Zenpile.Game;
 
 /// <summary>
 /// The pictures the first screens show, so that the host can decode them on worker threads while its
-/// window opens: the skin in use (the screens are built in it), the store's preview of every skin, and the
-/// logo. Every skin holds every picture name, so the fall-back skin is rarely asked for.
+/// window opens: the loading screen's first (the first frame waits for them), then the rest of the skin in use
+/// (the screens are built in it). Every skin holds every picture name, so the fall-back skin is rarely asked
+/// for; the store's previews of the other skins are decoded when the store opens.
 /// </summary>
 public static class StartupPictures
 {
+    /// <summary>The skin's pictures on the loading screen (beside the logo).</summary>
+    private static readonly string[] s_loadingScreen = ["Background", "2", "4", "8", "TimerBarBg", "TimerBar", "Panel"];
+
     public static IEnumerable<string> List()
     {
         var used = PlayerPrefs.GetString(GameDataManager.C_USESKIN, nameof(SkinType.Wooden));
         var skin = Enum.TryParse<SkinType>(used, out var stored) && Enum.IsDefined(stored) && stored != SkinType.unkown ? stored : SkinType.Wooden;
-        yield return "UI/" + skin + "/";
-
-        foreach (var other in Enum.GetValues<SkinType>())
+        foreach (var name in s_loadingScreen)
         {
-            if (other == SkinType.unkown)
-            {
-                continue;
-            }
-
-            foreach (var preview in new[] { "Background", "2", "4", "8" })
-            {
-                yield return "UI/" + other + "/" + preview;
-            }
+            yield return "UI/" + skin + "/" + name;
         }
 
         yield return "UI/AutoData/Logo";
+        yield return "UI/" + skin + "/";
     }
 }

@@ -106,9 +106,9 @@ public sealed class ResourceStoreTests : IDisposable
 
         public Texture? CreateTexture(string name, Bitmap pixels) => _inner.CreateTexture(name, pixels);
 
-        public void Release(Texture texture)
-        {
-        }
+        public List<Texture> ReleasedTextures { get; } = new();
+
+        public void Release(Texture texture) => ReleasedTextures.Add(texture);
 
         public AudioClip? CreateClip(string name, byte[] fileBytes, string extension) => null;
     }
@@ -130,5 +130,44 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(3, factory.Decoded);          // 2, 4 and the broken one
         Assert.Equal(2, factory.Released);         // 4 and the broken one were never loaded
         Assert.Equal((5, 4), (store.Load<Texture>("UI/DAY/4")!.Width, store.Load<Texture>("UI/DAY/4")!.Height));
+    }
+
+    [Fact]
+    public void Small_pictures_are_made_without_their_largest_levels_and_belong_to_the_caller()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "Background.png"), Png.Encode(new Bitmap(640, 1136)));
+        var store = new ResourceStore(_root);
+        using var log = Log.Capture();
+        var sprites = store.LoadSmall(["UI/DAY/Background", "UI/DAY/Missing", "UI/DAY/broken", "UI/DAY/2"], 1);
+
+        Assert.Equal((320, 568), (sprites[0]!.Texture.Width, sprites[0]!.Texture.Height));
+        Assert.Equal(("Background", "UI/DAY/Background"), (sprites[0]!.Name, sprites[0]!.Texture.Path));
+        Assert.Null(sprites[1]);
+        Assert.Null(sprites[2]);
+        Assert.Single(log.Errors);
+        Assert.Equal((1, 1), (sprites[3]!.Texture.Width, sprites[3]!.Texture.Height));
+
+        // Not cached: the whole picture is still its own texture, and a second small load is new.
+        Assert.Equal(640, store.Load<Texture>("UI/DAY/Background")!.Width);
+        Assert.NotSame(sprites[0]!.Texture, store.LoadSmall(["UI/DAY/Background"], 1)[0]!.Texture);
+    }
+
+    [Fact]
+    public void Releasing_a_folder_gives_back_its_cached_pictures_but_those_kept_and_a_later_load_reads_them_again()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "UI", "DAYS"));
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "4.png"), Png.Encode(new Bitmap(5, 4)));
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAYS", "2.png"), Png.Encode(new Bitmap(3, 2)));
+        var factory = new CountingFactory();
+        var store = new ResourceStore(_root, factory);
+        var two = store.Load<Sprite>("UI/DAY/2")!;
+        var four = store.Load<Sprite>("UI/DAY/4")!;
+        var other = store.Load<Sprite>("UI/DAYS/2")!;
+
+        Assert.Equal(1, store.ReleasePictures("UI/DAY", new HashSet<Texture> { four.Texture }));
+        Assert.Equal([two.Texture], factory.ReleasedTextures);
+        Assert.Same(four, store.Load<Sprite>("UI/DAY/4"));
+        Assert.Same(other, store.Load<Sprite>("UI/DAYS/2"));
+        Assert.NotSame(two.Texture, store.Load<Texture>("UI/DAY/2"));
     }
 }

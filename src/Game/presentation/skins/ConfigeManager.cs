@@ -68,6 +68,22 @@ public sealed class ConfigeManager : MonoSingleton<ConfigeManager>
         return sprite;
     }
 
+    /// <summary>
+    /// A skin taken off gives back its pictures but those in <paramref name="shown"/>; the fall-back skin keeps
+    /// its own, since every lookup may end there, and the skin in use is never dropped. Its pictures are read
+    /// again if it is worn again.
+    /// </summary>
+    public void DropSkin(SkinType type, IReadOnlySet<Texture> shown)
+    {
+        if (type is SkinType.DAY or SkinType.unkown || type == GameDataManager.Instance.UseSkinType || !m_ConfigDic.TryGetValue(type, out var info))
+        {
+            return;
+        }
+
+        info.ClearSprite();
+        Resources.Store.ReleasePictures("UI/" + type + "/", shown);
+    }
+
     /// <summary>Brick pictures are named by their number.</summary>
     public Sprite? GetValueIcon(int value) => GetSpriteByName(BrickNames.Decimal(value));
 

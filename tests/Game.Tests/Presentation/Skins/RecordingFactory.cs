@@ -34,6 +34,19 @@ internal sealed class RecordingFactory : IAssetFactory
         return texture;
     }
 
+    public object? DecodeSmall(string name, byte[] fileBytes, int skipLevels) => _inner.DecodeSmall(name, fileBytes, skipLevels);
+
+    public Texture? CreateTexture(string name, object decoded)
+    {
+        var texture = _inner.CreateTexture(name, decoded);
+        if (texture != null)
+        {
+            Made.Add(texture);
+        }
+
+        return texture;
+    }
+
     public void Release(Texture texture) => Released.Add(texture);
 
     public AudioClip? CreateClip(string name, byte[] fileBytes, string extension) => _inner.CreateClip(name, fileBytes, extension);

@@ -64,6 +64,49 @@ public sealed class SkinChangeTests
         Assert.All(icons, icon => Assert.Equal(title, icon!.GetBehaviour<Image>()!.Color));
     }
 
+    [Fact]
+    public void A_skin_taken_off_gives_back_its_pictures_but_none_that_is_still_shown_and_comes_back_when_worn_again()
+    {
+        using var app = new SkinApp();
+        app.StartClassicRound();
+        app.Place(0, 2, 8);
+        var wooden = app.Factory.Made.Where(t => t.Path?.StartsWith("UI/Wooden/", StringComparison.Ordinal) == true).ToList();
+        Assert.NotEmpty(wooden);
+        Assert.True(app.Data.UnlockSkin(SkinType.NEON, 0));
+
+        app.Game.UseSkin(SkinType.NEON, false);
+        app.Host.Step();
+
+        // Every picture the scene holds, on images and effects, hidden or not, is one that was never given back.
+        var held = app.AllImages().Select(i => i.Sprite?.Texture).ToList();
+        var emitters = new List<ParticleEmitter>();
+        for (var i = 0; i < app.Host.Scene.RootCount; i++)
+        {
+            app.Host.Scene.GetRoot(i).GetBehavioursInChildren(emitters, includeInactive: true);
+        }
+
+        held.AddRange(emitters.Select(e => e.Sprite?.Texture));
+        Assert.DoesNotContain(held, t => t != null && app.Factory.Released.Contains(t));
+        Assert.Contains(wooden, t => app.Factory.Released.Contains(t));
+        Assert.DoesNotContain(app.Factory.Released, t => t.Path?.StartsWith("UI/NEON/", StringComparison.Ordinal) == true || t.Path?.StartsWith("UI/DAY/", StringComparison.Ordinal) == true);
+
+        // Stars chosen later are the worn skin's too, not pictures given back.
+        var grade = app.UI.m_Grade!;
+        app.UI.OpenGradlePanel(null, 0);
+        app.Settle();
+        grade.ChooseStar(3);
+        Assert.All(grade.m_Stars, star => Assert.StartsWith("UI/NEON/", star.Sprite!.Texture.Path, StringComparison.Ordinal));
+        app.Settle();
+
+        // Worn again, the skin reads its pictures anew rather than drawing ones given back.
+        app.Game.UseSkin(SkinType.Wooden, false);
+        app.Host.Step();
+        var brick = app.Classic.m_BricksDic[0][0].m_Image!.Sprite!.Texture;
+        Assert.Equal("UI/Wooden/2", brick.Path);
+        Assert.DoesNotContain(brick, app.Factory.Released);
+        Assert.DoesNotContain(app.AllImages(), i => i.Sprite != null && app.Factory.Released.Contains(i.Sprite.Texture));
+    }
+
     private static void AssertNeon(Image image, string picture) =>
         Assert.Same(Resources.Load<Texture>("UI/NEON/" + picture), image.Sprite!.Texture);
 }

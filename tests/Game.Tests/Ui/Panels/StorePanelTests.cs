@@ -40,11 +40,37 @@ public sealed class StorePanelTests : IDisposable
         OpenStore(0);
         var neon = Cell(SkinType.NEON).Node;
         var brick = neon.Find("Preview/Brick2")!.GetBehaviour<Image>()!.Sprite;
-        Assert.NotNull(brick);
-        Assert.Same(Resources.Load<Sprite>("UI/NEON/2"), brick);
-        Assert.NotSame(Resources.Load<Sprite>("UI/Wooden/2"), brick);
+        Assert.Equal("UI/NEON/2", brick?.Texture.Path);
         Assert.Equal("SKINNEON", neon.Find("Name")!.GetBehaviour<LocalizationLable>()!.key);
         Assert.Equal("500", neon.Find("Unlock/Text")!.GetBehaviour<Text>()!.Value);
+    }
+
+    [Fact]
+    public void The_previews_are_held_small_while_the_store_is_up_and_given_back_once_it_has_closed()
+    {
+        var factory = new Zenpile.Game.Tests.Skins.RecordingFactory();
+        _h.Host.Scene.Resources!.Factory = factory;
+        var pictures = _store.m_SkinList.Values.SelectMany(cell => cell.m_Preview).ToList();
+        Assert.Equal(13 * 4, pictures.Count);
+        Assert.All(pictures, p => Assert.Null(p.Sprite));
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            OpenStore(0);
+            foreach (var picture in pictures)
+            {
+                Assert.Equal(picture.Path, picture.Image.Sprite?.Texture.Path);
+                var background = picture.Path.EndsWith("/Background", StringComparison.Ordinal);
+                Assert.Equal(background ? (320, 568) : (160, 160), (picture.Sprite!.Texture.Width, picture.Sprite.Texture.Height));
+            }
+
+            var held = pictures.Select(p => p.Sprite!.Texture).ToList();
+            _store.OnClickClose();
+            _h.Host.StepSeconds(1f);
+            Assert.False(_store.Node.ActiveSelf);
+            Assert.All(held, t => Assert.Contains(t, factory.Released));
+            Assert.All(pictures, p => Assert.Null(p.Sprite));
+        }
     }
 
     [Fact]

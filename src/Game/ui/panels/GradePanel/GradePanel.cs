@@ -29,6 +29,10 @@ public sealed class GradePanel : GameShow
         }
 
         m_StarCount = count;
+
+        // The two pictures follow the skin in use, as every picture on screen does.
+        m_Enable = InUse(m_Enable);
+        m_Disable = InUse(m_Disable);
         for (var i = 0; i < m_Stars.Count; i++)
         {
             m_Stars[i].Sprite = i < count ? m_Enable : m_Disable;
@@ -38,4 +42,7 @@ public sealed class GradePanel : GameShow
     }
 
     public void GradeLater() => Close(null, 0);
+
+    private static Sprite? InUse(Sprite? sprite) =>
+        sprite != null && ConfigeManager.Instance.GetSpriteByName(sprite.Texture.Name) is { } current ? current : sprite;
 }

@@ -22,14 +22,36 @@ public sealed class LoadPanel : GameShow
 
     private float _shownFor;
     private bool _closing;
+    private bool _shownFirst;
+
+    /// <summary>
+    /// Up on the very first frame, before the rest of the scene exists: the words and the bar start moving,
+    /// and the screen waits, without its minimum time running, for <see cref="Show(Action?, Action?)"/>.
+    /// </summary>
+    public void ShowFirst()
+    {
+        m_Show = true;
+        m_ShowTimer = ShowIntervale;
+        _shownFor = 0;
+        _closing = false;
+        _shownFirst = true;
+        Show();
+    }
 
     public void Show(Action? openCallBack, Action? closeCallBack)
     {
         m_Show = true;
-        m_ShowTimer = ShowIntervale;
         m_closeCall = closeCallBack;
-        _shownFor = 0;
         _closing = false;
+
+        // Already up: the words and the bar go on where they are rather than starting again.
+        if (!_shownFirst)
+        {
+            m_ShowTimer = ShowIntervale;
+            _shownFor = 0;
+        }
+
+        _shownFirst = false;
         Show();
 
         // The minimum time is a tween of the root to where it already is, so it runs on the main thread.

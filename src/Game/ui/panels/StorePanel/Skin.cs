@@ -15,15 +15,15 @@ public sealed class Skin : Behaviour
     /// <summary>The use button's caption: "use", or "in use" on the skin being worn.</summary>
     public LocalizationLable? m_UseLabel;
 
-    /// <summary>The preview's pictures of this cell's own skin. Putting a skin on swaps every picture in the
-    /// scene by name, these too, so they are set back whenever the cell is shown.</summary>
-    public readonly List<(Image Image, Sprite? Sprite)> m_Preview = new();
+    /// <summary>The preview's pictures of this cell's own skin, held by the store while it is up. Putting a skin
+    /// on swaps every picture in the scene by name, these too, so they are set back whenever the cell is shown.</summary>
+    public readonly List<PreviewPicture> m_Preview = new();
 
     public void SkinState(bool unlock)
     {
-        foreach (var (image, sprite) in m_Preview)
+        foreach (var picture in m_Preview)
         {
-            image.Sprite = sprite;
+            picture.Image.Sprite = picture.Sprite;
         }
 
         m_Use?.SetActive(unlock);

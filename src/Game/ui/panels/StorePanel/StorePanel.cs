@@ -10,6 +10,13 @@ public sealed class StorePanel : GameShow
     /// <summary>How far below the list the newest skin's cell sits.</summary>
     public const float NewSkinOffset = 568f;
 
+    /// <summary>
+    /// Largest levels a preview's background leaves out: drawn 200 units wide from a 640-wide picture, it samples
+    /// the level a quarter of its size and smaller while the window is under about twice the canvas size, so
+    /// the picture without its largest level draws the same pixels for a quarter of the memory.
+    /// </summary>
+    public const int BackgroundSkipLevels = 1;
+
     public Node? m_SkinRoot;
     public Skin? m_NewSkin;
     public Text? m_moneyText;
@@ -20,6 +27,10 @@ public sealed class StorePanel : GameShow
 
     /// <summary>Title text, for the skin colours.</summary>
     public Text? m_TitleText;
+
+    private readonly List<PreviewPicture> m_Loading = new();
+    private readonly List<string> m_LoadingPaths = new();
+    private bool m_PreviewsHeld;
 
     public override void Init()
     {
@@ -68,7 +79,71 @@ public sealed class StorePanel : GameShow
         }
 
         ShowMoney();
+        HoldPreviews();
         base.Open(callback, delay);
+    }
+
+    /// <summary>Hidden, the store gives its previews back: no other screen shows them.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        ReleasePreviews();
+    }
+
+    /// <summary>The thirteen skins' previews, decoded side by side on workers as the store opens.</summary>
+    private void HoldPreviews()
+    {
+        if (m_PreviewsHeld)
+        {
+            return;
+        }
+
+        m_PreviewsHeld = true;
+        foreach (var skip in (ReadOnlySpan<int>)[BackgroundSkipLevels, 0])
+        {
+            m_Loading.Clear();
+            m_LoadingPaths.Clear();
+            foreach (var skin in m_SkinList.Values)
+            {
+                foreach (var picture in skin.m_Preview)
+                {
+                    if (picture.SkipLevels == skip)
+                    {
+                        m_Loading.Add(picture);
+                        m_LoadingPaths.Add(picture.Path);
+                    }
+                }
+            }
+
+            var sprites = Resources.Store.LoadSmall(m_LoadingPaths, skip);
+            for (var i = 0; i < sprites.Length; i++)
+            {
+                m_Loading[i].Sprite = sprites[i];
+            }
+        }
+    }
+
+    private void ReleasePreviews()
+    {
+        if (!m_PreviewsHeld)
+        {
+            return;
+        }
+
+        m_PreviewsHeld = false;
+        foreach (var skin in m_SkinList.Values)
+        {
+            foreach (var picture in skin.m_Preview)
+            {
+                if (picture.Image.Sprite == picture.Sprite)
+                {
+                    picture.Image.Sprite = null;
+                }
+
+                Resources.Store.Release(picture.Sprite);
+                picture.Sprite = null;
+            }
+        }
     }
 
     public override void Close(Action? callback, float delay)

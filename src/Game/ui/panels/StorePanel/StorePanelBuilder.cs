@@ -120,14 +120,15 @@ public static class StorePanelBuilder
     }
 
     // The cell shows its own skin, whichever skin is in use: that skin's background with three of its bricks.
+    // The pictures come when the store opens (see StorePanel); the background is drawn at under a third of
+    // its size, so it leaves out its largest level.
     private static void Preview(Node cell, Skin skin, SkinType type, Vector2 size, Vector3 position)
     {
         var folder = "UI/" + type + "/";
         var preview = Place(cell, "Preview", size, position);
         var background = preview.AddBehaviour<Image>();
-        background.Sprite = Resources.Load<Sprite>(folder + "Background");
         background.RaycastTarget = false;
-        skin.m_Preview.Add((background, background.Sprite));
+        skin.m_Preview.Add(new PreviewPicture(background, folder + "Background", StorePanel.BackgroundSkipLevels));
         var brick = size.X * 0.36f;
         int[] numbers = [2, 4, 8];
         for (var i = 0; i < numbers.Length; i++)
@@ -135,9 +136,8 @@ public static class StorePanelBuilder
             var x = (i - 1) * brick * 0.9f;
             var y = i == 1 ? brick * 0.45f : -brick * 0.2f;
             var image = Place(preview, "Brick" + numbers[i], new Vector2(brick, brick), new Vector3(x, y, 0)).AddBehaviour<Image>();
-            image.Sprite = Resources.Load<Sprite>(folder + numbers[i].ToString(CultureInfo.InvariantCulture));
             image.RaycastTarget = false;
-            skin.m_Preview.Add((image, image.Sprite));
+            skin.m_Preview.Add(new PreviewPicture(image, folder + numbers[i].ToString(CultureInfo.InvariantCulture), 0));
         }
     }
 
