@@ -31,7 +31,8 @@ public sealed class SecondCopyTests : IDisposable
             {
                 // The first copy holds the folder from the opening of its store, before its first frame.
                 game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
-                second = GameProcess.Run(["--size", "450x800", "--quit-after", "1", "--data-dir", data], window: true, TimeSpan.FromSeconds(60));
+                // Long enough for the scene, built a stage a frame behind the loading screen, to be up on a busy machine.
+                second = GameProcess.Run(["--size", "450x800", "--quit-after", "4", "--data-dir", data], window: true, TimeSpan.FromSeconds(60));
 
                 // The second copy has had its say; the first quits in order now rather than at its time limit.
                 GameProcess.Signal(game.Pid, "TERM");
