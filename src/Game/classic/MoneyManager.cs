@@ -16,7 +16,7 @@ public sealed class MoneyManager : MonoSingleton<MoneyManager>
     private readonly Action m_EndMove;
 
     // The flight keeps its tween and replays it towards the new cell, so a coin that follows its column
-    // again and again allocates nothing; a new one only when something killed it (Show does) or the time changed.
+    // again and again allocates nothing; a new one only when something killed it or the time changed.
     private Tweener? m_Flight;
 
     public MoneyManager() => m_EndMove = () => m_Tween = false;
@@ -40,7 +40,8 @@ public sealed class MoneyManager : MonoSingleton<MoneyManager>
         m_State = true;
         if (m_Money != null)
         {
-            m_Money.DOKill();
+            // Only the flight moves the coin: stopping it (not killing it) keeps it for the next one.
+            m_Flight?.Pause();
             m_Tween = false;
             m_Money.SetActive(true);
             m_Money.LocalPosition = GameClassicManager.Instance.GetBrickMapPos(array, index);

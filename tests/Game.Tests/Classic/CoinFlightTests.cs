@@ -70,7 +70,9 @@ public sealed class CoinFlightTests
 
         Assert.Equal(round.Game.GetBrickMapPos(4, 3), money.LocalPosition);
 
+        var before = GC.GetAllocatedBytesForCurrentThread();
         coin.MoveTarget(4, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         for (var i = 0; i < 60 && coin.Tween; i++)
         {
             round.Host.Step();
