@@ -24,6 +24,8 @@ public static class PlayerPrefs
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    public static void SetText(string key, ReadOnlySpan<char> text) => Store.SetText(key, text);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);

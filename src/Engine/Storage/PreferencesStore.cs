@@ -170,6 +170,21 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         }
     }
 
+    /// <summary>
+    /// <see cref="SetString(string, string)"/> for text built in a caller's buffer: when the key already holds
+    /// this very text as a string nothing is made or changed, so a value saved again unchanged allocates
+    /// nothing; otherwise the text becomes the stored string.
+    /// </summary>
+    public void SetText(string key, ReadOnlySpan<char> text)
+    {
+        if (key != null && _values.TryGetValue(key, out var stored) && stored.Kind == PreferenceKind.String && text.SequenceEqual(stored.String))
+        {
+            return;
+        }
+
+        SetString(key!, text.ToString());
+    }
+
     public bool HasKey(string key) => key != null && _values.ContainsKey(key);
 
     public void DeleteKey(string key)

@@ -15,6 +15,10 @@ public sealed class MoneyManager : MonoSingleton<MoneyManager>
 
     private readonly Action m_EndMove;
 
+    // The flight keeps its tween and replays it towards the new cell, so a coin that follows its column
+    // again and again allocates nothing; a new one only when something killed it or the time changed.
+    private Tweener? m_Flight;
+
     public MoneyManager() => m_EndMove = () => m_Tween = false;
 
     public int Array => m_Array;
@@ -36,7 +40,8 @@ public sealed class MoneyManager : MonoSingleton<MoneyManager>
         m_State = true;
         if (m_Money != null)
         {
-            m_Money.DOKill();
+            // Only the flight moves the coin: stopping it (not killing it) keeps it for the next one.
+            m_Flight?.Pause();
             m_Tween = false;
             m_Money.SetActive(true);
             m_Money.LocalPosition = GameClassicManager.Instance.GetBrickMapPos(array, index);
@@ -53,7 +58,14 @@ public sealed class MoneyManager : MonoSingleton<MoneyManager>
         }
 
         m_Tween = true;
-        m_Money.DOLocalMove(GameClassicManager.Instance.GetBrickMapPos(array, index), m_Time).OnComplete(m_EndMove);
+        var to = GameClassicManager.Instance.GetBrickMapPos(array, index);
+        if (m_Flight != null && m_Flight.IsActive() && m_Flight.Duration == m_Time && m_Flight.Target == m_Money)
+        {
+            m_Flight.Replay(to);
+            return;
+        }
+
+        m_Flight = m_Money.DOLocalMove(to, m_Time).SetAutoKill(false).OnComplete(m_EndMove);
     }
 
     /// <summary>The pick-up: the coin goes away.</summary>

@@ -45,7 +45,8 @@ public sealed partial class GameDataManager
         m_MaxScore = Math.Max(score, m_MaxScore);
         refreshDataEveryday();
         StoreKeys(StoredGroup.Bulk);
-        PlayerPrefs.SetString(C_USESKIN, m_UseSkinType.ToString());
+        // The name the enum already holds: ToString would box the value on every settled save.
+        PlayerPrefs.SetString(C_USESKIN, Enum.GetName(m_UseSkinType) ?? m_UseSkinType.ToString());
 
         m_BrickCount = 0;
         if (roundEnded)
@@ -125,34 +126,84 @@ public sealed partial class GameDataManager
     {
         var bricks = clear ? null : GamingStateManager.Instance.BricksDic;
         var rows = ContinueCutsStoredBoard() ? GameClassicManager.ContinueKeptRows : int.MaxValue;
-        var owed = m_GameMode == 2 && SlidesEnded(bricks);
+        var level = m_GameMode == 2;
+        var owed = level && SlidesEnded(bricks);
         for (var i = 0; i < BoardKeyCount; i++)
         {
-            var key = i.ToString(CultureInfo.InvariantCulture);
+            var key = s_BoardKeys[i];
             if (bricks == null || !bricks.TryGetValue(i, out var column) || column == null)
             {
                 PlayerPrefs.DeleteKey(key);
                 continue;
             }
 
-            var numbers = m_GameMode == 2 ? LevelColumnNumbers(column, owed) : column.Select(b => b.Number);
-            var kept = numbers.Take(rows).ToList();
-            PlayerPrefs.SetString(key, StoredText.Join(':', kept));
-            m_BrickCount += kept.Count;
+            var text = new SavedText(m_SaveText, ':');
+            var kept = 0;
+            for (var r = 0; r < column.Count && kept < rows; r++)
+            {
+                var b = column[r];
+
+                // A level brick marked for removal (slid into a neighbour, or blown up) is not part of the
+                // board. Once the slides of a merge step have ended, the bricks they slid into are stored with
+                // the doubling they are owed, so the step is neither lost nor made twice.
+                if (level && b.DestroyState)
+                {
+                    continue;
+                }
+
+                text.Add(level && owed && b.Count > 0 ? b.Number << Math.Min(b.Count, 30) : b.Number);
+                kept++;
+            }
+
+            m_SaveText = text.Buffer;
+            PlayerPrefs.SetText(key, text.Text);
+            m_BrickCount += kept;
         }
     }
 
-    /// <summary>
-    /// A level column as it is stored: a brick marked for removal (slid into a neighbour, or blown up) is
-    /// not part of the board. Once the slides of a merge step have ended, the bricks they slid into are
-    /// stored with the doubling they are owed, so the step is neither lost nor made twice.
-    /// </summary>
-    private static IEnumerable<int> LevelColumnNumbers(List<Brick> column, bool owed) =>
-        column.Where(b => !b.DestroyState).Select(b => owed && b.Count > 0 ? b.Number << Math.Min(b.Count, 30) : b.Number);
+    // The board and the merge counts are saved whenever a round settles: their texts are built in one kept
+    // buffer, and a value saved again unchanged makes no string at all.
+    private char[] m_SaveText = new char[256];
+
+    private static readonly string[] s_BoardKeys = MakeBoardKeys();
+
+    private static string[] MakeBoardKeys()
+    {
+        var keys = new string[BoardKeyCount];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return keys;
+    }
 
     /// <summary>All slides of one merge step end on the same frame, so one removed brick means they all have.</summary>
-    private static bool SlidesEnded(Dictionary<int, List<Brick>>? bricks) =>
-        bricks != null && bricks.Values.Any(c => c != null && c.Any(b => b.DestroyState));
+    private static bool SlidesEnded(Dictionary<int, List<Brick>>? bricks)
+    {
+        if (bricks == null)
+        {
+            return false;
+        }
+
+        foreach (var column in bricks.Values)
+        {
+            if (column == null)
+            {
+                continue;
+            }
+
+            foreach (var b in column)
+            {
+                if (b.DestroyState)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>
     /// A stored round the game cannot resume: said in one line and ended as a round that never began, so it
@@ -191,7 +242,14 @@ public sealed partial class GameDataManager
             }
         }
 
-        PlayerPrefs.SetString(C_BRICKNUMDIC, StoredText.Join(':', Enumerable.Range(0, BrickValueCount).Select(i => m_BrickNumDic.GetValueOrDefault(2 << i))));
+        var text = new SavedText(m_SaveText, ':');
+        for (var i = 0; i < BrickValueCount; i++)
+        {
+            text.Add(m_BrickNumDic.GetValueOrDefault(2 << i));
+        }
+
+        m_SaveText = text.Buffer;
+        PlayerPrefs.SetText(C_BRICKNUMDIC, text.Text);
     }
 
     // A continue counted before its board was cut back is stored as the continue will leave the board.

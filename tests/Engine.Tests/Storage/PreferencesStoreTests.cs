@@ -435,4 +435,35 @@ public sealed class PreferencesStoreTests : IDisposable
                 break;
         }
     }
+
+    [Fact]
+    public void TextFromABufferIsStoredAsAStringAndTheSameTextAgainChangesAndAllocatesNothing()
+    {
+        var store = new PreferencesStore(_folder.PrefsFile);
+        store.SetString("0", "8:4");
+        store.SetInt("1", 84);
+        store.Save();
+        Span<char> text = ['8', ':', '4', '!'];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetText("0", text[..3]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(store.IsDirty);
+
+        // Other text, a key not there yet, an empty text and a key of another kind are all stored as strings.
+        store.SetText("0", text);
+        store.SetText("2", text[..1]);
+        store.SetText("3", []);
+        store.SetText("1", "84");
+        Assert.True(store.IsDirty);
+        store.Save();
+        var reopened = new PreferencesStore(_folder.PrefsFile);
+        Assert.Equal("8:4!", reopened.GetString("0"));
+        Assert.Equal("8", reopened.GetString("2"));
+        Assert.True(reopened.HasKey("3"));
+        Assert.Equal(string.Empty, reopened.GetString("3", "none"));
+        using var capture = Log.Capture();
+        Assert.Equal("84", reopened.GetString("1"));
+        Assert.Empty(capture.Warnings);
+    }
 }

@@ -114,6 +114,33 @@ public sealed class RoundSaveTests
     }
 
     [Fact]
+    public void A_settled_round_saved_again_unchanged_allocates_nothing_and_a_changed_column_is_stored_anew()
+    {
+        using var world = new DataWorld();
+        var data = world.Start();
+        data.GameModeInit(2);
+        data.SelectLevel(3);
+        world.LevelBoard(Col(4, 8, 16, 32, 64, 128, 256, 512, 1024, 2048), Col(2), Col(), Col(8, 8), Col(), Col(), Col(), Col(), Col(), Col(32, 64));
+        world.Level.m_BrickNumDic = Enumerable.Range(0, 13).ToDictionary(i => 2 << i, i => i * 1000);
+        data.saveData(0, 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        data.saveData(0, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A brick that has slid into its neighbour is left out, and the one it slid into is stored doubled, as owed.
+        var column = world.Level.m_BricksDic[3];
+        column[1].SetDestroy();
+        column[0].SetCount(1);
+        world.Level.m_BrickNumDic[8] = 7;
+        data.saveData(0, 0);
+
+        Assert.Equal(new[] { "4:8:16:32:64:128:256:512:1024:2048", "2", "", "16", "", "", "", "", "", "32:64" }, BoardKeys.Select(world.Stored));
+        Assert.Equal("0:1000:7:3000:4000:5000:6000:7000:8000:9000:10000:11000:12000", world.Stored("BRICKNUMDIC"));
+        Assert.Equal(14, world.Prefs.GetInt("BRICKCOUNT", -1));
+    }
+
+    [Fact]
     public void A_round_in_progress_on_the_item_guide_level_is_not_offered_again()
     {
         using var world = new DataWorld();
