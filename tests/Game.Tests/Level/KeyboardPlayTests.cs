@@ -111,6 +111,42 @@ public sealed class KeyboardPlayTests
         Assert.Equal("2", round.Column(3));
     }
 
+    [Theory]
+    [InlineData(Key.Left, 2, 0)]
+    [InlineData(Key.A, 1, 1)]
+    [InlineData(Key.Right, 2, 6)]
+    [InlineData(Key.D, 5, 6)] // the repeats stop at the edge
+    public void A_held_aim_key_goes_on_moving_the_aim_but_a_held_fire_key_never_fires_again(Key held, int repeats, int column)
+    {
+        using var round = new LevelRound(7);
+        round.Host.PressKey(Key.Space);
+        Assert.Equal(LevelState.Handle, round.Game.State);
+        var next = round.Game.m_Next!;
+        round.Host.PressKey(held);
+        for (var i = 0; i < repeats; i++)
+        {
+            round.Host.RepeatKey(held);
+        }
+
+        Assert.Equal(round.Game.GetBrickMapPos(column, 0), next.m_BrickShoot!.Node.LocalPosition);
+
+        // Space, Enter and Up held down: their repeats are not shots.
+        foreach (var fire in (Key[])[Key.Space, Key.Enter, Key.Up])
+        {
+            round.Host.RepeatKey(fire);
+            round.Host.RepeatKey(fire);
+        }
+
+        round.Host.StepSeconds(1);
+        Assert.Equal(0, round.BrickCount());
+
+        next.m_Value = 2;
+        round.Host.PressKey(Key.Space);
+        Assert.True(round.Settle());
+        Assert.Equal(1, round.BrickCount());
+        Assert.Equal("2", round.Column(column));
+    }
+
     public enum Refusal
     {
         PanelOpen,
