@@ -78,6 +78,15 @@ internal sealed class WindowBackend(HostOptions options, FontLibrary fonts, Opaq
             }
         }
 
+        // A held key's repeats (the system's delay and rate) are not in the press queue; raylib flags them per frame.
+        foreach (var (raylibKey, key) in s_keys)
+        {
+            if (RL.IsKeyPressedRepeat(raylibKey))
+            {
+                keys.QueueRepeat(key);
+            }
+        }
+
         foreach (var (raylibKey, key) in s_modifiers)
         {
             keys.SetHeld(key, RL.IsKeyDown(raylibKey));

@@ -155,6 +155,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A held key is repeated by the system before the next frame, which is run: that frame sees the
+    /// repeat (and no new press).</summary>
+    public void RepeatKey(Key key)
+    {
+        Scene.Keys.QueueRepeat(key);
+        Step();
+    }
+
     /// <summary>A modifier (shift, alt) is held down from the next frame on, or let go.</summary>
     public void HoldKey(Key key, bool held) => Scene.Keys.SetHeld(key, held);
 

@@ -19,6 +19,9 @@ public static class Input
 
     public static bool KeyPressed(Key key) => Scene.Current?.Keys.WasPressed(key) ?? false;
 
+    /// <summary>The key went down this frame or the system repeated it while held (moves, not actions).</summary>
+    public static bool KeyPressedOrRepeated(Key key) => Scene.Current?.Keys.WasPressedOrRepeated(key) ?? false;
+
     /// <summary>Either shift key is held.</summary>
     public static bool ShiftHeld => Scene.Current?.Keys.ShiftHeld ?? false;
 

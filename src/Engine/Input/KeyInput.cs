@@ -1,14 +1,21 @@
 namespace Zenpile.Engine;
 
-/// <summary>Keys pressed this frame and the modifiers held, sampled by the host at the start of the frame.</summary>
+/// <summary>Keys pressed this frame, the keys the system repeated while held, and the modifiers held, sampled by
+/// the host at the start of the frame.</summary>
 public sealed class KeyInput
 {
     private uint _pressed;
     private uint _queued;
+    private uint _repeated;
+    private uint _repeatQueued;
     private uint _held;
 
-    /// <summary>Whether the key went down in this frame.</summary>
+    /// <summary>Whether the key went down in this frame (a held key's repeats do not count).</summary>
     public bool WasPressed(Key key) => (_pressed & Bit(key)) != 0;
+
+    /// <summary>Whether the key went down in this frame or, held, was repeated by the system (after its delay,
+    /// at its rate): for moves a held key goes on making, never for keys that act once.</summary>
+    public bool WasPressedOrRepeated(Key key) => ((_pressed | _repeated) & Bit(key)) != 0;
 
     /// <summary>Whether the key is held down (the host reports this for the modifiers: shift and alt).</summary>
     public bool IsHeld(Key key) => (_held & Bit(key)) != 0;
@@ -25,6 +32,9 @@ public sealed class KeyInput
     /// <summary>Host or test: the key went down since the last frame.</summary>
     public void Queue(Key key) => _queued |= Bit(key);
 
+    /// <summary>Host or test: the held key was repeated since the last frame.</summary>
+    public void QueueRepeat(Key key) => _repeatQueued |= Bit(key);
+
     /// <summary>Host or test: the key is held down, or no longer.</summary>
     public void SetHeld(Key key, bool held) => _held = held ? _held | Bit(key) : _held & ~Bit(key);
 
@@ -32,6 +42,8 @@ public sealed class KeyInput
     {
         _pressed = _queued;
         _queued = 0;
+        _repeated = _repeatQueued;
+        _repeatQueued = 0;
     }
 
     private bool Modifier(Key key) => IsHeld(key) || WasPressed(key);

@@ -1,4 +1,5 @@
 using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels.Kit;
 
 namespace Zenpile.Game;
 
@@ -135,6 +136,13 @@ public sealed partial class GameManager
     /// </summary>
     private void OnEscape()
     {
+        // An overlay (a reward video) covers every panel: Escape is its own, and goes no further.
+        if (IKeyOverlay.Topmost(Scene) is { } overlay)
+        {
+            overlay.OnEscape();
+            return;
+        }
+
         var ui = GameUIManager.Instance;
         switch (ui.TopmostOpen())
         {

@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Zenpile.Engine;
+using Zenpile.Game.Ui.Panels.Kit;
 
 namespace Zenpile.Game.Desktop;
 
 /// <summary>
 /// What the desktop shows in place of a rewarded video: a dimmed canvas, a panel with the title, a countdown
 /// and a close button. It reports once: watched when the countdown ends, not watched when it is closed early
-/// (or taken away before either).
+/// (or taken away before either). It is not a panel; as a key overlay, Escape closes it early as its close button
+/// does, and the panel focus takes its close button while it shows.
 /// </summary>
-public sealed class RewardVideoOverlay : Behaviour
+public sealed class RewardVideoOverlay : Behaviour, IKeyOverlay
 {
     public const string ObjectName = "RewardVideoOverlay";
     public const string Title = "Reward video";
@@ -85,9 +87,18 @@ public sealed class RewardVideoOverlay : Behaviour
         overlay.Countdown = countdown;
         overlay.CloseButton = button;
         overlay.ShowSeconds();
-        button.OnClick.AddListener(() => overlay.Finish(watched: false));
+        button.OnClick.AddListener(overlay.CloseEarly);
         return overlay;
     }
+
+    /// <summary>Closed before the end (its close button, Escape): not watched, so nothing is granted.</summary>
+    public void CloseEarly() => Finish(watched: false);
+
+    Button? IKeyOverlay.DefaultButton => CloseButton;
+
+    bool IKeyOverlay.Showing => !m_Done;
+
+    void IKeyOverlay.OnEscape() => CloseEarly();
 
     protected override void Update()
     {

@@ -27,4 +27,25 @@ public class KeyInputTests
         host.Step();
         Assert.False(keys.ShiftHeld);
     }
+
+    [Fact]
+    public void A_held_keys_repeat_counts_as_a_move_for_its_frame_only_and_never_as_a_press()
+    {
+        using var host = new HeadlessHost(TestCanvas.Size);
+        var keys = host.Scene.Keys;
+
+        host.RepeatKey(Key.Left);
+        Assert.Equal((false, true, false), (keys.WasPressed(Key.Left), keys.WasPressedOrRepeated(Key.Left), keys.WasPressedOrRepeated(Key.Right)));
+        host.Step();
+        Assert.False(keys.WasPressedOrRepeated(Key.Left));
+
+        // A press is a move too; a press and a repeat in one frame are one move.
+        host.PressKey(Key.Right);
+        Assert.Equal((true, true), (keys.WasPressed(Key.Right), keys.WasPressedOrRepeated(Key.Right)));
+        keys.Queue(Key.Right);
+        host.RepeatKey(Key.Right);
+        Assert.Equal((true, true), (keys.WasPressed(Key.Right), keys.WasPressedOrRepeated(Key.Right)));
+        host.Step();
+        Assert.False(keys.WasPressedOrRepeated(Key.Right));
+    }
 }

@@ -11,7 +11,8 @@ namespace Zenpile.Game.Tests.Level;
 public sealed class KeyboardPlayTests
 {
     /// <summary>A number sets the preview's value, L/R/A/D aim, S/E/U fire (as in the classic tests), and
-    /// 1/2/3 press the items, W/X move the bomb's choice up and down, P picks it.</summary>
+    /// 1/2/3 press the items, W/X move the bomb's choice up and down, P picks it; ~ before a key is a repeat of
+    /// it held down.</summary>
     private static void PlayKeys(LevelRound round, string script)
     {
         foreach (var token in script.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -23,7 +24,8 @@ public sealed class KeyboardPlayTests
                 continue;
             }
 
-            var key = token switch
+            var held = token.StartsWith('~');
+            var key = token.TrimStart('~') switch
             {
                 "1" => Key.One,
                 "2" => Key.Two,
@@ -31,9 +33,16 @@ public sealed class KeyboardPlayTests
                 "W" => Key.Up,
                 "X" => Key.Down,
                 "P" => Key.Enter,
-                _ => ClassicKeys.KeyOf(token),
+                var other => ClassicKeys.KeyOf(other),
             };
-            round.Host.PressKey(key);
+            if (held)
+            {
+                round.Host.RepeatKey(key);
+            }
+            else
+            {
+                round.Host.PressKey(key);
+            }
         }
     }
 
@@ -109,6 +118,42 @@ public sealed class KeyboardPlayTests
         round.Host.PressKey(Key.Space);
         Assert.True(round.Settle());
         Assert.Equal("2", round.Column(3));
+    }
+
+    [Theory]
+    [InlineData(Key.Left, 2, 0)]
+    [InlineData(Key.A, 1, 1)]
+    [InlineData(Key.Right, 2, 6)]
+    [InlineData(Key.D, 5, 6)] // the repeats stop at the edge
+    public void A_held_aim_key_goes_on_moving_the_aim_but_a_held_fire_key_never_fires_again(Key held, int repeats, int column)
+    {
+        using var round = new LevelRound(7);
+        round.Host.PressKey(Key.Space);
+        Assert.Equal(LevelState.Handle, round.Game.State);
+        var next = round.Game.m_Next!;
+        round.Host.PressKey(held);
+        for (var i = 0; i < repeats; i++)
+        {
+            round.Host.RepeatKey(held);
+        }
+
+        Assert.Equal(round.Game.GetBrickMapPos(column, 0), next.m_BrickShoot!.Node.LocalPosition);
+
+        // Space, Enter and Up held down: their repeats are not shots.
+        foreach (var fire in (Key[])[Key.Space, Key.Enter, Key.Up])
+        {
+            round.Host.RepeatKey(fire);
+            round.Host.RepeatKey(fire);
+        }
+
+        round.Host.StepSeconds(1);
+        Assert.Equal(0, round.BrickCount());
+
+        next.m_Value = 2;
+        round.Host.PressKey(Key.Space);
+        Assert.True(round.Settle());
+        Assert.Equal(1, round.BrickCount());
+        Assert.Equal("2", round.Column(column));
     }
 
     public enum Refusal
@@ -213,6 +258,9 @@ public sealed class KeyboardPlayTests
         { 5, new() { [0] = [8, 2], [3] = [64] }, "3 R L L W P", "2//" + "/64/" },
         // Down stops at the lowest brick, the edge stops sideways moves; Space picks too.
         { 7, new() { [6] = [2, 8] }, "3 R R R X X S", "//////2" },
+        // Held arrows go on moving it.
+        { 5, new() { [0] = [2, 4], [1] = [32, 16, 4] }, "3 L ~W ~W P", "2/16,8///" },
+        { 7, new() { [1] = [8], [4] = [2], [6] = [16] }, "3 D ~D ~D P", "/8///2//" },
     };
 
     [Theory]

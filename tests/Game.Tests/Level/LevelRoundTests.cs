@@ -172,6 +172,50 @@ public sealed class LevelRoundTests
         Assert.Equal("64", round.Column(2));
     }
 
+    [Theory]
+    [InlineData("Coin")]
+    [InlineData("Watch")]
+    public void A_paid_continue_costs_the_clock_nothing_until_the_player_can_aim_again(string pay)
+    {
+        using var round = new LevelRound(time: 100, board: new() { [0] = [2, 4, 8, 16, 32, 64, 128] }, descent: true);
+        round.Data.m_Money = 500;
+        if (pay == "Watch")
+        {
+            TouTiao.ChuanShanJiaSDK.getRewardVideo();
+            round.Host.StepSeconds(1);
+        }
+
+        round.Start();
+        round.Game.m_DownValue = 20;
+        Assert.True(round.WaitOpen(round.UI.m_Continue!), "no continue offered: " + round.Game.State);
+        var lost = round.Game.GameTime;
+        round.Press(round.UI.m_Continue!, pay);
+
+        // Frame by frame through the heart, the video, the panel's fade and the board's return, until aiming.
+        var seen = new List<(LevelState State, float Time)>();
+        Assert.True(
+            round.Host.StepUntil(
+                () =>
+                {
+                    seen.Add((round.Game.State, round.Game.GameTime));
+                    return round.Game.State == LevelState.Handle && !round.UI.UIState();
+                },
+                15),
+            "the continue did not bring the level back: " + round.Game.State);
+
+        // The clock reads the loss until the continue's minute is added, and then that; the settled pass and the
+        // first aiming frame are the only frames of play before the player can act.
+        var step = round.Host.FixedStep;
+        Assert.All(seen.Take(seen.Count - 2), f => Assert.True(f.Time == lost || f.Time == lost + 60, $"{f.State} {f.Time - lost:F3}"));
+        Assert.Contains(seen, f => f.Time == lost + 60);
+        Assert.InRange(round.Game.GameTime, lost + 60 - (2 * step) - 0.001f, lost + 60);
+
+        // And the player can act at once.
+        round.Game.m_Next!.m_Value = 2;
+        round.Host.PressKey(Engine.Key.Space);
+        Assert.Equal(LevelState.Tween, round.Game.State);
+    }
+
     [Fact]
     public void The_third_loss_shows_the_lose_banner_and_then_game_over_instead_of_a_continue()
     {

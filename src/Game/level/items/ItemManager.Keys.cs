@@ -2,7 +2,8 @@ using Zenpile.Engine;
 
 namespace Zenpile.Game.Level;
 
-// Keys: 1, 2 and 3 press the item buttons; the arrows move the bomb's choice and Enter or Space picks it.
+// Keys: 1, 2 and 3 press the item buttons; the arrows move the bomb's choice (held, they go on moving it) and
+// Enter or Space picks it.
 public sealed partial class ItemManager
 {
     private static readonly SIntPos NoChoice = new(-1, -1);
@@ -36,7 +37,7 @@ public sealed partial class ItemManager
     private void ChooseByKeys(int level)
     {
         var columnStep = RoundKeys.AimStep();
-        var rowStep = (Input.KeyPressed(Key.Down) ? 1 : 0) - (Input.KeyPressed(Key.Up) ? 1 : 0);
+        var rowStep = (Input.KeyPressedOrRepeated(Key.Down) ? 1 : 0) - (Input.KeyPressedOrRepeated(Key.Up) ? 1 : 0);
         if (columnStep != 0 || rowStep != 0)
         {
             m_KeyChoice = BrickAt(m_KeyChoice) == null ? FirstChoice() : Step(m_KeyChoice, columnStep, rowStep);

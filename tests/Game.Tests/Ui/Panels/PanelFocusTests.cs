@@ -150,6 +150,32 @@ public sealed class PanelFocusTests
     }
 
     [Fact]
+    public void Held_tab_and_arrows_go_on_moving_the_focus_but_a_held_enter_or_space_presses_nothing()
+    {
+        using var app = new ShellApp();
+        var pause = Open(app, "pause");
+        Key(app, Engine.Key.Tab);
+        Assert.Equal("Continue", Focused(app));
+
+        var seen = new List<string?>();
+        foreach (var key in (Key[])[Engine.Key.Tab, Engine.Key.Tab, Engine.Key.Up])
+        {
+            app.Host.RepeatKey(key);
+            seen.Add(Focused(app));
+        }
+
+        Assert.Equal(["Restart", "Home", "Restart"], seen);
+
+        var clicks = 0;
+        Focus(app).Focused!.OnClick.AddListener(() => clicks++);
+        app.Host.RepeatKey(Engine.Key.Enter);
+        app.Host.RepeatKey(Engine.Key.Space);
+        app.Settle();
+        Assert.Equal(0, clicks);
+        Assert.True(pause.UIState);
+    }
+
+    [Fact]
     public void A_pointer_press_hides_the_ring_and_the_next_key_shows_it_where_the_focus_was()
     {
         using var app = new ShellApp();

@@ -7,6 +7,7 @@ namespace Zenpile.Game.Ui.Panels.Kit;
 /// The keyboard on panels: Tab and Shift+Tab, or the arrows, move a focus between the buttons of the topmost
 /// open panel, and Enter or Space presses the focused one through its own click. Each panel starts on its
 /// default button. The ring shows where the focus is; a pointer press hides it and a key shows it again.
+/// An overlay over the panels (a reward video) takes the focus while it shows, starting on its own default.
 /// Escape is not read here: the game controller keeps its rules.
 /// </summary>
 public sealed class PanelFocus : Behaviour
@@ -35,7 +36,12 @@ public sealed class PanelFocus : Behaviour
 
     private readonly FocusNavigator m_Navigator = new();
     private GameShow? m_Panel;
+    private IKeyOverlay? m_Overlay;
     private bool m_Shown;
+
+    // An overlay is drawn over the panel layer, ring included, so it gets a ring of its own, made on its first
+    // focus and gone with it.
+    private Image? m_OverlayRing;
 
     /// <summary>The ring drawn round the focused button; set by the builder.</summary>
     public Image? m_Ring;
@@ -57,7 +63,7 @@ public sealed class PanelFocus : Behaviour
     public Button? Focused => m_Navigator.Current;
 
     /// <summary>Whether the ring is shown (a key was pressed since the last pointer press).</summary>
-    public bool RingShown => m_Shown && m_Ring != null && m_Ring.Node.ActiveSelf;
+    public bool RingShown => m_Shown && ((m_Ring != null && m_Ring.Node.ActiveSelf) || (m_OverlayRing != null && m_OverlayRing.Node.ActiveSelf));
 
     protected override void Update()
     {
@@ -67,18 +73,22 @@ public sealed class PanelFocus : Behaviour
         }
 
         var top = GameUIManager.Instance.TopmostOpen();
-        if (top != m_Panel)
+        var overlay = IKeyOverlay.Topmost(Scene);
+        if (top != m_Panel || overlay != m_Overlay)
         {
             m_Panel = top;
+            m_Overlay = overlay;
             m_Navigator.Clear();
         }
 
-        if (top == null)
+        var layer = overlay?.Node ?? top?.Node;
+        if (layer == null)
         {
             return;
         }
 
-        var tab = Input.KeyPressed(Key.Tab);
+        // Moves follow a held key's repeats, as focus does elsewhere on the desktop; a press happens once per key press.
+        var tab = Input.KeyPressedOrRepeated(Key.Tab);
         var direction = Direction();
         var press = Input.KeyPressed(Key.Space) || (Input.KeyPressed(Key.Enter) && !Input.AltHeld);
         if (!tab && direction == Vector2.Zero && !press)
@@ -87,7 +97,7 @@ public sealed class PanelFocus : Behaviour
             // that something has covered since (a video over its panel) gives the focus up.
             if (m_Shown && !FocusValid())
             {
-                Refocus(top);
+                Refocus(layer);
             }
 
             return;
@@ -96,7 +106,7 @@ public sealed class PanelFocus : Behaviour
         // The first key after the pointer only shows where the focus is.
         var wasShown = m_Shown;
         m_Shown = true;
-        if (!Refocus(top))
+        if (!Refocus(layer))
         {
             return;
         }
@@ -117,14 +127,30 @@ public sealed class PanelFocus : Behaviour
 
     protected override void LateUpdate()
     {
-        var ring = m_Ring;
+        var button = m_Navigator.Current;
+        var show = m_Shown && (m_Panel != null || m_Overlay != null) && button != null && button.IsActiveAndEnabled;
+        var onOverlay = m_Overlay != null;
+        if (m_Ring != null && m_Ring.Node.ActiveSelf != (show && !onOverlay))
+        {
+            m_Ring.Node.SetActive(show && !onOverlay);
+        }
+
+        if (m_OverlayRing != null && (m_OverlayRing.Node.IsDestroying || m_OverlayRing.Node.IsDestroyed))
+        {
+            m_OverlayRing = null;
+        }
+
+        if (show && onOverlay)
+        {
+            m_OverlayRing ??= RingOver(m_Overlay!.Node);
+        }
+
+        var ring = onOverlay ? m_OverlayRing : m_Ring;
         if (ring == null)
         {
             return;
         }
 
-        var button = m_Navigator.Current;
-        var show = m_Shown && m_Panel != null && button != null && button.IsActiveAndEnabled;
         if (ring.Node.ActiveSelf != show)
         {
             ring.Node.SetActive(show);
@@ -140,36 +166,55 @@ public sealed class PanelFocus : Behaviour
 
     private static Vector2 Direction()
     {
-        if (Input.KeyPressed(Key.Left))
+        if (Input.KeyPressedOrRepeated(Key.Left))
         {
             return -Vector2.UnitX;
         }
 
-        if (Input.KeyPressed(Key.Right))
+        if (Input.KeyPressedOrRepeated(Key.Right))
         {
             return Vector2.UnitX;
         }
 
-        if (Input.KeyPressed(Key.Up))
+        if (Input.KeyPressedOrRepeated(Key.Up))
         {
             return Vector2.UnitY;
         }
 
-        return Input.KeyPressed(Key.Down) ? -Vector2.UnitY : Vector2.Zero;
+        return Input.KeyPressedOrRepeated(Key.Down) ? -Vector2.UnitY : Vector2.Zero;
     }
 
     private bool FocusValid() => m_Navigator.Current is { } b && FocusNavigator.Reachable(b);
 
-    /// <summary>Finds the panel's buttons again; a focus that can no longer be pressed goes back to the default.</summary>
-    private bool Refocus(GameShow panel)
+    /// <summary>Finds the buttons of the panel (or overlay) on top again; a focus that can no longer be pressed goes
+    /// back to the default.</summary>
+    private bool Refocus(Node layer)
     {
-        m_Navigator.Gather(panel.Node);
-        if (m_Navigator.Current == null && !m_Navigator.Focus(DefaultOf(panel)))
+        m_Navigator.Gather(layer);
+        var preferred = m_Overlay != null ? m_Overlay.DefaultButton : m_Panel != null ? DefaultOf(m_Panel) : null;
+        if (m_Navigator.Current == null && !m_Navigator.Focus(preferred))
         {
             m_Navigator.Step(1);
         }
 
         return m_Navigator.Current != null;
+    }
+
+    /// <summary>A ring like the panels' one, the last child of <paramref name="parent"/> so it is drawn over it.</summary>
+    private Image? RingOver(Node parent)
+    {
+        if (m_Ring == null)
+        {
+            return null;
+        }
+
+        var ring = parent.CreateChild("FocusRing").AddBehaviour<Image>();
+        ring.RaycastTarget = false;
+        ring.Type = m_Ring.Type;
+        ring.Border = m_Ring.Border;
+        ring.Color = m_Ring.Color;
+        ring.Node.SetActive(false);
+        return ring;
     }
 
     private Button? DefaultOf(GameShow panel)
