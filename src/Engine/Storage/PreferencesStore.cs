@@ -261,6 +261,12 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         {
             Save();
         }
+
+        // The earlier line promised a retry; at quit there is none, so the player's log says what did not survive.
+        if (_lastSaveFault != null && IsDirty)
+        {
+            Log.Error($"PreferencesStore: quitting with changes that never reached {FilePath} ({_lastSaveFault}); they are lost");
+        }
     }
 
     /// <summary>Gives the folder up; the store writes nothing afterwards.</summary>
