@@ -463,7 +463,9 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _canWrite = false;
-            Log.Error($"PreferencesStore: cannot read {path}: {e.Message}; starting empty and leaving the file alone, so changes will not be saved");
+            // .NET says "access denied" for a folder in the file's place, which sends the player to the wrong fix.
+            var why = Directory.Exists(path) ? "it is a folder, not a file" : e.Message;
+            Log.Error($"PreferencesStore: cannot read {path}: {why}; starting empty and leaving the file alone, so changes will not be saved");
             return;
         }
 

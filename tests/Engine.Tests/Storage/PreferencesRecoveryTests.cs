@@ -229,7 +229,9 @@ public sealed class PreferencesRecoveryTests : IDisposable
         store.SetInt("A", 1);
 
         Assert.False(store.Save());
-        Assert.Contains(_folder.PrefsFile, Assert.Single(capture.Errors), StringComparison.Ordinal);
+        var error = Assert.Single(capture.Errors);
+        Assert.Contains(_folder.PrefsFile, error, StringComparison.Ordinal);
+        Assert.Contains("it is a folder, not a file", error, StringComparison.Ordinal);
         Assert.False(store.IsPersistent);
         Assert.True(Directory.Exists(_folder.PrefsFile));
         Assert.Equal([PreferencesStore.FileName], _folder.Files());
