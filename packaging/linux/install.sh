@@ -35,39 +35,63 @@ case "$prefix" in
     *) prefix="$(pwd)/$prefix" ;;
 esac
 
-# The desktop entry's Exec value reserves these characters; such a folder is refused rather than escaped.
+# The desktop entry's Exec value reserves these characters, and no entry value can hold a line break or another
+# control character; such a folder is refused rather than escaped.
 case "$prefix" in
     *[\"\`\$\\%]*) fail "the folder $prefix holds a character a desktop entry cannot carry (\" \` \$ \\ %)" 2 ;;
 esac
+if printf '%s' "$prefix" | LC_ALL=C grep -q '[[:cntrl:]]' || [ "$(printf '%s' "$prefix" | wc -l)" -ne 0 ]; then
+    fail "the folder name holds a line break or another control character, which a desktop entry cannot carry" 2
+fi
 
 appdir="$prefix/lib/zenpile"
 entry="$prefix/share/applications/zenpile.desktop"
 link="$prefix/bin/zenpile"
 
 if [ "$remove" = 1 ]; then
+    if [ ! -e "$appdir" ] && [ ! -e "$entry" ] && [ ! -L "$link" ]; then
+        echo "Zenpile is not installed in $prefix; nothing removed"
+        exit 0
+    fi
     rm -rf "$appdir"
     rm -f "$entry"
-    [ -L "$link" ] && rm -f "$link"
+    # Only our own link: a PREFIX/bin/zenpile that is something else is not ours to remove.
+    if [ -L "$link" ] && [ "$(readlink "$link")" = "$appdir/Zenpile" ]; then
+        rm -f "$link"
+    fi
     echo "Zenpile removed from $prefix"
     exit 0
 fi
 
-# The new build goes beside the old one and replaces it in one rename, so a failed publish leaves the old install.
+# Checked before anything is made, so a wrong folder or a missing SDK leaves nothing behind.
+if [ -n "$from" ]; then
+    [ -x "$from/Zenpile" ] && [ -d "$from/assets" ] || fail "$from is not a published Zenpile folder (no Zenpile program or no assets folder)"
+else
+    command -v dotnet >/dev/null 2>&1 || fail "dotnet is not installed: install the .NET SDK, or give --from a published folder"
+fi
+
+# The new build goes beside the old one, so a failed publish or copy leaves the old install as it was.
 mkdir -p "$prefix/lib"
 staging=$(mktemp -d "$prefix/lib/.zenpile-new.XXXXXX")
 chmod 755 "$staging"
 trap 'rm -rf "$staging"' EXIT
+trap 'exit 1' HUP INT TERM
 if [ -n "$from" ]; then
-    [ -x "$from/Zenpile" ] && [ -d "$from/assets" ] || fail "$from is not a published Zenpile folder (no Zenpile program or no assets folder)"
     cp -R "$from/." "$staging/"
 else
-    command -v dotnet >/dev/null 2>&1 || fail "dotnet is not installed: install the .NET SDK, or give --from a published folder"
     dotnet publish "$repo/src/Zenpile" -c Release -r linux-x64 --self-contained -o "$staging" >&2
 fi
 
-rm -rf "$appdir"
+# The old install is renamed away before the new one is renamed in, so the folder is always one whole build.
+old=""
+if [ -e "$appdir" ]; then
+    old="$prefix/lib/.zenpile-old.$$"
+    rm -rf "$old"
+    mv "$appdir" "$old"
+fi
 mv "$staging" "$appdir"
 trap - EXIT
+[ -z "$old" ] || rm -rf "$old"
 
 mkdir -p "$(dirname "$entry")" "$(dirname "$link")"
 # @APPDIR@ in the template becomes the install folder, taken literally.

@@ -33,6 +33,7 @@ internal sealed class WindowKeeper
     private bool _pending;
     private long _changedAt;
     private long _lookedAt;
+    private long _toggledAt;
 
     /// <param name="dataFolder">The player's data folder; none remembers nothing.</param>
     /// <param name="mayWrite">Whether the folder is this game's to write now (a second copy on the same folder
@@ -93,7 +94,9 @@ internal sealed class WindowKeeper
             return;
         }
 
-        if (!_fullscreen && !RL.IsWindowMinimized() && Stopwatch.GetElapsedTime(_lookedAt) >= LookInterval)
+        // Right after a switch the X server may still report the other mode's size, which is not the player's window.
+        if (!_fullscreen && !RL.IsWindowMinimized() && Stopwatch.GetElapsedTime(_lookedAt) >= LookInterval
+            && Stopwatch.GetElapsedTime(_toggledAt) >= SettleTime)
         {
             _lookedAt = Stopwatch.GetTimestamp();
             var box = ReadWindowed();
@@ -115,6 +118,15 @@ internal sealed class WindowKeeper
     {
         RL.ToggleBorderlessWindowed();
         _fullscreen = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _toggledAt = Stopwatch.GetTimestamp();
+        if (!_fullscreen && _windowed.Width > 0 && _windowed.Height > 0)
+        {
+            // Back to the window as last seen settled: raylib restores the size it read on the way in, which after
+            // quick switches can be the full screen's own.
+            RL.SetWindowSize(_windowed.Width, _windowed.Height);
+            RL.SetWindowPosition(_windowed.X, _windowed.Y);
+        }
+
         Log.Info(_fullscreen ? "Window: full screen" : "Window: windowed");
         Changed();
     }
@@ -122,7 +134,7 @@ internal sealed class WindowKeeper
     /// <summary>At quit, while the window still exists: the last place is written if it is not already.</summary>
     public void Close()
     {
-        if (!_fullscreen && !RL.IsWindowMinimized())
+        if (!_fullscreen && !RL.IsWindowMinimized() && Stopwatch.GetElapsedTime(_toggledAt) >= SettleTime)
         {
             _windowed = ReadWindowed();
         }

@@ -110,7 +110,7 @@ internal sealed class WindowStateFile
 
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v))
             {
-                return "\"version\" is missing";
+                return "\"version\" is missing or not a whole number";
             }
 
             if (v != 1)
@@ -141,6 +141,11 @@ internal sealed class WindowStateFile
         if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.Number)
         {
             return $"\"{name}\" is missing or not a number";
+        }
+
+        if (!element.TryGetInt32(out value) && element.TryGetDouble(out var number) && number >= least && number <= Limit)
+        {
+            return $"\"{name}\" is {element.GetRawText()}, not a whole number";
         }
 
         if (!element.TryGetInt32(out value) || value < least || value > Limit)

@@ -37,17 +37,18 @@ internal static class GameProcess
     /// <paramref name="whileRunning"/> acts on the running game (its output so far, its display) before the run
     /// is waited out; <paramref name="environment"/> sets variables for it (none removes one);
     /// <paramref name="program"/> runs another copy of the built program (a native program, such as a published one,
-    /// is started itself rather than through dotnet).</summary>
+    /// is started itself rather than through dotnet); <paramref name="screen"/> sizes the test's own X server.</summary>
     public static Outcome Run(
         IEnumerable<string> args,
         bool window,
         TimeSpan timeout,
         Action<RunningGame>? whileRunning = null,
         IReadOnlyDictionary<string, string?>? environment = null,
-        string? program = null)
+        string? program = null,
+        string screen = VirtualDisplay.DefaultScreen)
     {
         program ??= ProgramPath;
-        using var server = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start() : null;
+        using var server = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start(screen) : null;
         var managed = program.EndsWith(".dll", StringComparison.Ordinal);
         var info = new ProcessStartInfo(managed ? "dotnet" : program);
         if (managed)

@@ -19,7 +19,9 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value of the server (":N").</summary>
     public string Display { get; }
 
-    public static VirtualDisplay Start()
+    public const string DefaultScreen = "1280x1024";
+
+    public static VirtualDisplay Start(string screen = DefaultScreen)
     {
         var screens = Directory.CreateTempSubdirectory("zenpile-xvfb-").FullName;
         var info = new ProcessStartInfo("Xvfb")
@@ -30,7 +32,7 @@ internal sealed class VirtualDisplay : IDisposable
         };
         // Without -noreset the server starts over when its last client leaves: the game's own probe of the display
         // is such a client, and the window opened right after it could find the server mid-reset and fail.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset", "-fbdir", screens })
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset", "-fbdir", screens })
         {
             info.ArgumentList.Add(a);
         }

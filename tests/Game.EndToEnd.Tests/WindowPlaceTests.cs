@@ -65,6 +65,53 @@ public sealed class WindowPlaceTests : IDisposable
         Assert.Equal((Moved, false), Stored(file));
     }
 
+    [SkippableFact]
+    public void Switching_full_screen_in_quick_bursts_returns_to_the_players_window_and_remembers_it()
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why != null, why);
+        Skip.IfNot(Xdotool.Installed, "xdotool is not installed (apt-get install xdotool)");
+        Skip.IfNot(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "runs on an X server of its own only: a desktop's window manager places and frames windows itself");
+        var data = Path.Combine(_folder, "data");
+        var file = Path.Combine(data, "window.json");
+
+        // A tall window on a tall screen, where raylib's own restore was seen to go wrong.
+        (int X, int Y, int Width, int Height) opened = default;
+        var run = GameProcess.Run(["--quit-after", "60", "--data-dir", data, "--size", "640x1136"], window: true, TimeSpan.FromSeconds(90), screen: "1280x1200", whileRunning: game =>
+        {
+            game.WaitForLine("Start-up: ", TimeSpan.FromSeconds(30));
+            var x = Xdotool.For(game);
+            var window = x.WindowOf(game);
+            opened = x.Geometry(window);
+            Assert.Equal((640, 1136), (opened.Width, opened.Height));
+            x.Run("mousemove", "--window", window, "100", "100");
+
+            // Switches faster than the X server answers: the size read between two of them is the other mode's.
+            for (var burst = 0; burst < 8; burst++)
+            {
+                // One xdotool run, so the pairs follow each other within milliseconds.
+                x.Run([.. Enumerable.Repeat<string[]>(["key", "F11", "alt+Return", "sleep", "0.01"], 5).SelectMany(step => step)]);
+
+                Thread.Sleep(1200);
+            }
+
+            // Keys of one frame count once, so the bursts may end either way; out of full screen by one more F11.
+            if (x.Geometry(window) == (0, 0, 1280, 1200))
+            {
+                x.Run("key", "F11");
+            }
+
+            WaitFor(() => x.Geometry(window) == opened, "after the bursts the window is not the one the player had");
+            GameProcess.Signal(game.Pid, "TERM");
+        });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Equal((opened, false), Stored(file));
+        Assert.True(CountOf("Window: full screen", run.Output + run.Errors) >= 8, "the switches did not reach the game: " + run.Errors);
+    }
+
+    private static int CountOf(string line, string output) => output.Split(line).Length - 1;
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static ((int X, int Y, int Width, int Height) Box, bool Fullscreen)? Stored(string file)

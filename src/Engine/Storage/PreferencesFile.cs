@@ -132,7 +132,8 @@ internal static class PreferencesFile
             switch (name)
             {
                 case VersionName when version == null:
-                    if (!property.Value.TryGetInt32(out var v))
+                    // TryGetInt32 throws on anything but a number, so the kind is checked first.
+                    if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var v))
                     {
                         fault = "\"version\" is not an integer";
                         return false;

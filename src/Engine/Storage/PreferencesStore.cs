@@ -276,6 +276,12 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         {
             Save();
         }
+
+        // The earlier line promised a retry; at quit there is none, so the player's log says what did not survive.
+        if (_lastSaveFault != null && IsDirty)
+        {
+            Log.Error($"PreferencesStore: quitting with changes that never reached {FilePath} ({_lastSaveFault}); they are lost");
+        }
     }
 
     /// <summary>Gives the folder up; the store writes nothing afterwards.</summary>
@@ -472,7 +478,9 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _canWrite = false;
-            Log.Error($"PreferencesStore: cannot read {path}: {e.Message}; starting empty and leaving the file alone, so changes will not be saved");
+            // .NET says "access denied" for a folder in the file's place, which sends the player to the wrong fix.
+            var why = Directory.Exists(path) ? "it is a folder, not a file" : e.Message;
+            Log.Error($"PreferencesStore: cannot read {path}: {why}; starting empty and leaving the file alone, so changes will not be saved");
             return;
         }
 

@@ -169,7 +169,7 @@ public sealed class RankingTable
         }
 
         if (!round.TryGetProperty("ended", out var endedValue) || endedValue.ValueKind != JsonValueKind.String
-            || !DateTime.TryParseExact(endedValue.GetString(), "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture,
+            || !DateTime.TryParseExact(Text(endedValue), "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var ended))
         {
             return "has no end date of the form 2025-01-31T23:59:59Z";
@@ -177,5 +177,18 @@ public sealed class RankingTable
 
         entry = new RankingEntry(score, largest, ended);
         return string.Empty;
+    }
+
+    /// <summary>A string's text; none for an escaped lone surrogate, which is valid JSON but no text (reading it throws).</summary>
+    private static string? Text(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -78,7 +78,9 @@ public static class XdgPicturesFolder
             }
 
             // The last line that names the folder wins, as when the file is read by a shell.
-            found = path.TrimEnd('/');
+            // The root stays the root: trimmed to nothing it would turn into the working folder.
+            var trimmed = path.TrimEnd('/');
+            found = trimmed.Length == 0 ? "/" : trimmed;
         }
 
         return found;

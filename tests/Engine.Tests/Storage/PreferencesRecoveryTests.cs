@@ -30,6 +30,9 @@ public sealed class PreferencesRecoveryTests : IDisposable
             Add("array", "[1, 2]", "top level is an array");
             Add("no version", """{ "values": {} }""", "\"version\" is missing");
             Add("future version", """{ "version": 2, "values": {} }""", "version 2 is not supported");
+            Add("version as text", """{ "version": "1", "values": {} }""", "\"version\" is not an integer");
+            Add("version as object", """{ "version": { "int": 1 }, "values": {} }""", "\"version\" is not an integer");
+            Add("version as fraction", """{ "version": 1.5, "values": {} }""", "\"version\" is not an integer");
             Add("no values", """{ "version": 1 }""", "\"values\" is missing");
             Add("values not object", """{ "version": 1, "values": [] }""", "\"values\" is not an object");
             return data;
@@ -226,7 +229,9 @@ public sealed class PreferencesRecoveryTests : IDisposable
         store.SetInt("A", 1);
 
         Assert.False(store.Save());
-        Assert.Contains(_folder.PrefsFile, Assert.Single(capture.Errors), StringComparison.Ordinal);
+        var error = Assert.Single(capture.Errors);
+        Assert.Contains(_folder.PrefsFile, error, StringComparison.Ordinal);
+        Assert.Contains("it is a folder, not a file", error, StringComparison.Ordinal);
         Assert.False(store.IsPersistent);
         Assert.True(Directory.Exists(_folder.PrefsFile));
         Assert.Equal([PreferencesStore.FileName], _folder.Files());

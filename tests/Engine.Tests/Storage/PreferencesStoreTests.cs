@@ -322,6 +322,30 @@ public sealed class PreferencesStoreTests : IDisposable
         store.DeleteKey(null!);
     }
 
+    [Fact]
+    public void QuittingWhileWritesFailSaysInOneLineThatTheChangesAreLostAndAQuitAfterSuccessSaysNothing()
+    {
+        var folder = Path.Combine(_folder.Path, "blocker", "data");
+        File.WriteAllText(Path.Combine(_folder.Path, "blocker"), "a file where the data folder should be");
+        using var capture = Log.Capture();
+        var store = PreferencesStore.Open(folder, new ManualClock());
+        store.SetInt("MONEY", 5);
+        Assert.False(store.Save());
+
+        store.Flush();
+
+        var lost = Assert.Single(capture.Errors, e => e.Contains("they are lost", StringComparison.Ordinal));
+        Assert.Contains(store.FilePath!, lost, StringComparison.Ordinal);
+        Assert.Equal(2, capture.Errors.Count());
+
+        // Once the folder can be made the quit's own write succeeds, and nothing more is said.
+        File.Delete(Path.Combine(_folder.Path, "blocker"));
+        store.Flush();
+        Assert.Equal(2, capture.Errors.Count());
+        Assert.False(store.IsDirty);
+        store.Dispose();
+    }
+
     /// <summary>Tests run as root, which ignores write bits, so writes are made to fail otherwise: a file where the
     /// data folder should be (it cannot be made), or a folder where the temporary file goes (like a full disk, the
     /// folder is ours but the write itself fails).</summary>

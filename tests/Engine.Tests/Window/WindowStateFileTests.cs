@@ -39,11 +39,12 @@ public sealed class WindowStateFileTests : IDisposable
         { """{ "version": 1, "x": 10, "y": 20, "wid""", "not valid JSON" },
         { "[1, 2, 3]", "the top level is not an object" },
         { """{ "x": 10, "y": 20, "width": 450, "height": 800, "fullscreen": false }""", "\"version\" is missing" },
+        { """{ "version": "1", "x": 10, "y": 20, "width": 450, "height": 800, "fullscreen": false }""", "\"version\" is missing or not a whole number" },
         { """{ "version": 7, "x": 10, "y": 20, "width": 450, "height": 800, "fullscreen": false }""", "version 7 is not supported" },
         { """{ "version": 1, "x": "10", "y": 20, "width": 450, "height": 800, "fullscreen": false }""", "\"x\" is missing or not a number" },
         { """{ "version": 1, "x": 10, "y": 20, "width": 0, "height": 800, "fullscreen": false }""", "\"width\" is 0, outside 1 to 100000" },
         { """{ "version": 1, "x": 10, "y": 20, "width": 450, "height": 8e9, "fullscreen": false }""", "\"height\" is 8e9, outside 1 to 100000" },
-        { """{ "version": 1, "x": 10.5, "y": 20, "width": 450, "height": 800, "fullscreen": false }""", "\"x\" is 10.5, outside -100000 to 100000" },
+        { """{ "version": 1, "x": 10.5, "y": 20, "width": 450, "height": 800, "fullscreen": false }""", "\"x\" is 10.5, not a whole number" },
         { """{ "version": 1, "x": 10, "y": 20, "width": 450, "height": 800, "fullscreen": 1 }""", "\"fullscreen\" is not true or false" },
     };
 

@@ -20,6 +20,8 @@ public sealed class XdgPicturesFolderTests : IDisposable
         { "XDG_PICTURES_DIR=\"relative/path\"\n", "~/Pictures" },
         { "#XDG_PICTURES_DIR=\"$HOME/Commented\"\n", "~/Pictures" },
         { "XDG_PICTURES_DIR=\"$HOME/First\"\nXDG_PICTURES_DIR=\"$HOME/Second\"\n", "~/Second" },
+        { "XDG_PICTURES_DIR=\"/\"\n", "/" },
+        { "XDG_PICTURES_DIR=\"//\"\n", "/" },
     };
 
     [Theory]
