@@ -1,4 +1,5 @@
 using Zenpile.Engine;
+using Zenpile.Game.Ads;
 using Zenpile.Game.Ui.Panels.Kit;
 
 namespace Zenpile.Game;
@@ -82,7 +83,11 @@ public sealed partial class GameManager
     private void KeepOrEndRound(bool quitting)
     {
         var data = GameDataManager.Instance;
-        if (!GamingStateManager.Instance.GameIsOverState() && RoundResumable(data))
+
+        // Closing the game while the continue's video plays gives the continue up, as leaving the app during a
+        // video does on a phone: the round paused for the video is lost, not kept to come back free of charge.
+        var givesUpContinue = quitting && ContinueVideoShowing();
+        if (!givesUpContinue && !GamingStateManager.Instance.GameIsOverState() && RoundResumable(data))
         {
             data.SaveDataForAppPause();
             return;
@@ -91,7 +96,7 @@ public sealed partial class GameManager
         if (quitting || m_Resume)
         {
             // A lost classic round left on its continue offer ends here, so it is ranked here.
-            if (quitting && data.GameMode != 2 && GameClassicManager.Instance.State == GameState.ContinueWait)
+            if (quitting && data.GameMode != 2 && (givesUpContinue || GameClassicManager.Instance.State == GameState.ContinueWait))
             {
                 GameClassicManager.Instance.RankRound();
             }
@@ -99,6 +104,9 @@ public sealed partial class GameManager
             data.saveData(0, 2);
         }
     }
+
+    private static bool ContinueVideoShowing() =>
+        GameUIManager.Instance.IsUIState(EUIWindow.Continue) && JavaBridge.Current.Videos is { Showing: true };
 
     // A tutorial level cannot be resumed halfway; every classic round can. Whether a level is guided is the
     // level manager's answer, so that tutorial levels play as ordinary ones while tutorials are off.

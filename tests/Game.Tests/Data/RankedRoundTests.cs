@@ -1,4 +1,5 @@
 using TouTiao;
+using Zenpile.Game.Ads;
 using Zenpile.Engine;
 
 namespace Zenpile.Game.Tests.Save;
@@ -27,6 +28,9 @@ public sealed class RankedRoundTests : IDisposable
         /// <summary>Lost, and the app closed while the continue offer is open.</summary>
         QuitOnOffer,
 
+        /// <summary>Lost, the video continue chosen, and the app closed while the video plays.</summary>
+        QuitDuringContinueVideo,
+
         /// <summary>The app closed mid-round; at the next start the round is resumed, 64 made, lost and declined.</summary>
         ResumedThenDeclined,
 
@@ -39,6 +43,7 @@ public sealed class RankedRoundTests : IDisposable
     [InlineData(Ending.DeclinedThenRestarted, "64/64 16/16")]
     [InlineData(Ending.ContinuedThenDeclined, "80/64")]
     [InlineData(Ending.QuitOnOffer, "16/16")]
+    [InlineData(Ending.QuitDuringContinueVideo, "16/16")]
     [InlineData(Ending.ResumedThenDeclined, "80/64")]
     [InlineData(Ending.PausedToHome, "")]
     public void A_classic_round_is_ranked_once_when_it_is_over(Ending ending, string ranked)
@@ -78,6 +83,11 @@ public sealed class RankedRoundTests : IDisposable
                 case Ending.QuitOnOffer:
                     Lose(app);
                     break;
+                case Ending.QuitDuringContinueVideo:
+                    Lose(app, video: true);
+                    app.TapButton(app.UI.m_Continue!, "Watch");
+                    Assert.True(app.Host.StepUntil(() => JavaBridge.Current.Videos is { Showing: true }, 5f), "the video did not start");
+                    break;
                 case Ending.ResumedThenDeclined:
                     break;
                 case Ending.PausedToHome:
@@ -108,9 +118,10 @@ public sealed class RankedRoundTests : IDisposable
 
         Assert.Equal(ranked, Ranked());
 
-        // The next start neither ranks the round again nor loses it.
+        // The next start neither ranks the round again nor loses it, and offers no finished round again.
         using (var again = new SavedRoundApp(_folder.Path))
         {
+            Assert.False(again.UI.IsUIState(EUIWindow.Pop), "a finished round is offered again");
             again.Host.Quit();
         }
 
@@ -139,9 +150,13 @@ public sealed class RankedRoundTests : IDisposable
         Assert.True(app.SettleRound(), "the merge did not settle");
     }
 
-    private static ContinuePanel Lose(SavedRoundApp app)
+    private static ContinuePanel Lose(SavedRoundApp app, bool video = false)
     {
-        ChuanShanJiaSDK.flag_is_have_ad_redio = false;
+        if (!video)
+        {
+            ChuanShanJiaSDK.flag_is_have_ad_redio = false;
+        }
+
         app.Classic.m_DownValue = 800;
         Assert.True(app.Host.StepUntil(() => app.Classic.State == GameState.ContinueWait, 5f), "the round was not lost: " + app.Classic.State);
         app.Settle();
