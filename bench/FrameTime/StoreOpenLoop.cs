@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zenpile.Engine.Raylib;
 using Zenpile.Game;
 using Zenpile.Game.Desktop;
+using Zenpile.Game.Ui.Panels;
 
 namespace Zenpile.Bench.FrameTime;
 
@@ -48,10 +49,18 @@ internal static class StoreOpenLoop
             ui.OpenStorePanel(null, 0);
             var pressMs = press.Elapsed.TotalMilliseconds;
             var frames = 0;
+            var whole = -1;
             while (frames < 60 * 5 && !(ui.m_Store is { UIState: true, Tweener: false }) && host.Step())
             {
                 frames++;
+                if (whole < 0 && AllPreviewsShown(ui.m_Store!))
+                {
+                    whole = frames;
+                }
             }
+
+            // Where the previews were all in before the motion's last frame, none had to be waited for.
+            Console.Error.WriteLine($"opening {opening + 1}: previews whole after {whole} frames of a {frames}-frame motion");
 
             for (var k = 0; k < 30; k++)
             {
@@ -64,6 +73,8 @@ internal static class StoreOpenLoop
                 worst = Math.Max(worst, host.Stats.CpuMs[i] + (i == from ? pressMs : 0));
             }
 
+            Console.Error.WriteLine($"  worst frame {worst:F2} ms, the press {pressMs:F2} ms");
+
             // One worst frame per opening; the steady store frames give the median to compare it with.
             m.FrameMs.Add(worst);
             m.WorkMs.AddRange(host.Stats.CpuMs.Skip(host.Stats.CpuMs.Count - 20));
@@ -73,5 +84,18 @@ internal static class StoreOpenLoop
 
         host.Close();
         return m;
+    }
+
+    private static bool AllPreviewsShown(StorePanel store)
+    {
+        foreach (var skin in store.m_SkinList.Values)
+        {
+            if (skin.m_PreviewGroup is { Alpha: < 1f })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -90,7 +90,20 @@ public sealed class StorePanel : GameShow
 
         ShowMoney();
         HoldPreviews();
-        base.Open(callback, delay);
+
+        // The motion's end comes after this frame's updates: previews still missing are finished there, before
+        // the frame is drawn, so the store is whole from its first open frame.
+        base.Open(
+            () =>
+            {
+                if (UIState)
+                {
+                    BringPreviews(finish: true);
+                }
+
+                callback?.Invoke();
+            },
+            delay);
     }
 
     /// <summary>Hidden, the store gives its previews back: no other screen shows them.</summary>
@@ -137,10 +150,10 @@ public sealed class StorePanel : GameShow
 
     /// <summary>
     /// Each frame while previews are coming: a few uploads within the budget, and each cell whose pictures are
-    /// all there shown, fading in. Once the opening motion has ended whatever is left is finished at once, so
-    /// the open store is always whole.
+    /// all there shown, fading in. At the opening motion's end (<paramref name="finish"/>) whatever is left is
+    /// finished at once and shown whole.
     /// </summary>
-    private void BringPreviews()
+    private void BringPreviews(bool finish = false)
     {
         var load = m_Previews;
         if (load == null || m_CellsComing == 0)
@@ -148,7 +161,7 @@ public sealed class StorePanel : GameShow
             return;
         }
 
-        var open = UIState && !Tweener;
+        var open = finish || (UIState && !Tweener);
         if (!load.IsDone)
         {
             if (open)
