@@ -313,6 +313,32 @@ public sealed class ResourceStore
         return released.Count;
     }
 
+    /// <summary>
+    /// Gives back one cached picture, its texture and the sprite made of it, once no screen shows it (a screen
+    /// that has closed); a later load reads it again. False when it was not loaded.
+    /// </summary>
+    public bool ReleasePicture(string path)
+    {
+        Texture? texture = null;
+        if (_cache.Remove(CacheKey<Sprite>(path), out var cachedSprite) && cachedSprite is Sprite sprite)
+        {
+            texture = sprite.Texture;
+        }
+
+        if (_cache.Remove(CacheKey<Texture>(path), out var cachedTexture) && cachedTexture is Texture whole)
+        {
+            texture ??= whole;
+        }
+
+        if (texture == null)
+        {
+            return false;
+        }
+
+        Factory.Release(texture);
+        return true;
+    }
+
     /// <summary>Maps a resource path to a file inside the root, or none (with an error line when the path is unsafe).</summary>
     public string? Locate(string path, IReadOnlyList<string> extensions)
     {

@@ -228,6 +228,22 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Releasing_one_picture_gives_back_its_texture_once_and_a_later_load_reads_it_again()
+    {
+        var factory = new CountingFactory();
+        var store = new ResourceStore(_root, factory);
+        var sprite = store.Load<Sprite>("UI/DAY/2")!;
+
+        Assert.True(store.ReleasePicture("UI/DAY/2"));
+        Assert.False(store.ReleasePicture("UI/DAY/2"));
+        Assert.False(store.ReleasePicture("UI/DAY/Missing"));
+        Assert.Equal([sprite.Texture], factory.ReleasedTextures);
+        var again = store.Load<Sprite>("UI/DAY/2")!;
+        Assert.NotSame(sprite.Texture, again.Texture);
+        Assert.Same(again.Texture, store.Load<Texture>("UI/DAY/2"));
+    }
+
+    [Fact]
     public void Releasing_a_folder_gives_back_its_cached_pictures_but_those_kept_and_a_later_load_reads_them_again()
     {
         Directory.CreateDirectory(Path.Combine(_root, "UI", "DAYS"));
