@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Zenpile.Engine;
 
@@ -105,6 +106,7 @@ public sealed class SmallPictureLoad
 
         _released = true;
         var factory = _factory;
+        var decoding = 0;
         for (var i = 0; i < _paths.Length; i++)
         {
             if (_sprites[i] is { } sprite)
@@ -113,18 +115,29 @@ public sealed class SmallPictureLoad
                 _sprites[i] = null;
             }
 
+            decoding += _decoding[i] == null ? 0 : 1;
+        }
+
+        // Decoded pixels never uploaded are freed on whichever thread ends their decoding; the last one to go
+        // hands the memory the batch freed back to the system.
+        var left = new StrongBox<int>(decoding);
+        for (var i = 0; i < _paths.Length; i++)
+        {
             if (_decoding[i] is { } task)
             {
-                // Decoded pixels never uploaded are freed on whichever thread ends the decoding.
                 task.ContinueWith(
-                    static (t, f) =>
+                    t =>
                     {
                         if (t.IsCompletedSuccessfully && t.Result is { } decoded)
                         {
-                            ((IAssetFactory)f!).ReleaseDecoded(decoded);
+                            factory.ReleaseDecoded(decoded);
+                        }
+
+                        if (Interlocked.Decrement(ref left.Value) == 0)
+                        {
+                            factory.Trim();
                         }
                     },
-                    factory,
                     CancellationToken.None,
                     TaskContinuationOptions.ExecuteSynchronously,
                     TaskScheduler.Default);
@@ -132,6 +145,11 @@ public sealed class SmallPictureLoad
             }
 
             _settled[i] = true;
+        }
+
+        if (decoding == 0)
+        {
+            Task.Run(factory.Trim);
         }
 
         _left = 0;

@@ -162,6 +162,11 @@ public sealed class ResourceStoreTests : IDisposable
 
         public int Freed => Volatile.Read(ref _freed);
 
+        /// <summary>How many pictures had been freed at each trim.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<int> Trims { get; } = new();
+
+        public void Trim() => Trims.Enqueue(Freed);
+
         public List<Texture> ReleasedTextures { get; } = new();
 
         public object? DecodeSmall(string name, byte[] fileBytes, int skipLevels)
@@ -222,9 +227,11 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(load[0]);
         Assert.Equal(0, factory.Freed);
         factory.Gate.Set();
-        Assert.True(SpinWait.SpinUntil(() => factory.Freed == 1, 5000));
+        Assert.True(SpinWait.SpinUntil(() => factory.Freed == 1 && !factory.Trims.IsEmpty, 5000));
+        Assert.Equal([1], factory.Trims);
         load.Release();
         Assert.Equal(2, factory.ReleasedTextures.Count);
+        Assert.Single(factory.Trims);
     }
 
     [Fact]

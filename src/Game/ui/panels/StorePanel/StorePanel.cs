@@ -18,7 +18,7 @@ public sealed class StorePanel : GameShow
     public const int BackgroundSkipLevels = 1;
 
     /// <summary>Main-thread milliseconds a frame may spend uploading previews while the store opens.</summary>
-    public const double PreviewUploadBudgetMs = 3;
+    public const double PreviewUploadBudgetMs = 2;
 
     /// <summary>How long a cell's preview takes to fade in once its pictures have come.</summary>
     public const float PreviewFadeSeconds = 0.15f;
