@@ -34,7 +34,6 @@ public sealed class StorePanel : GameShow
     /// <summary>Title text, for the skin colours.</summary>
     public Text? m_TitleText;
 
-    private readonly List<PreviewPicture> m_Loading = new();
     private readonly List<string> m_LoadingPaths = new();
     private readonly List<int> m_LoadingSkips = new();
     private SmallPictureLoad? m_Previews;
@@ -115,7 +114,7 @@ public sealed class StorePanel : GameShow
 
     /// <summary>
     /// The thirteen skins' previews start decoding on workers as the store opens and come in a few a frame
-    /// (see <see cref="Update"/>); a cell's preview stays hidden until all of its pictures are there.
+    /// (see <see cref="BringPreviews"/>); a cell's preview stays hidden until all of its pictures are there.
     /// </summary>
     private void HoldPreviews()
     {
@@ -124,12 +123,11 @@ public sealed class StorePanel : GameShow
             return;
         }
 
-        m_Loading.Clear();
         m_LoadingPaths.Clear();
         m_LoadingSkips.Clear();
         foreach (var skin in m_SkinList.Values)
         {
-            skin.m_PreviewFrom = m_Loading.Count;
+            skin.m_PreviewFrom = m_LoadingPaths.Count;
             skin.m_PreviewShown = false;
             if (skin.m_PreviewGroup != null)
             {
@@ -138,7 +136,6 @@ public sealed class StorePanel : GameShow
 
             foreach (var picture in skin.m_Preview)
             {
-                m_Loading.Add(picture);
                 m_LoadingPaths.Add(picture.Path);
                 m_LoadingSkips.Add(picture.SkipLevels);
             }
