@@ -20,6 +20,9 @@ using Zenpile.Engine.Raylib;
 //   dotnet run -c Release --project bench/FrameTime -- --store-screen [--seconds N] [--pairs N]
 // The fifth times the store open over home (whose draws its opaque backdrop hides) in pairs of runs, with the
 // hidden draws left out and sent anyway, and prints process CPU per frame of each.
+//   dotnet run -c Release --project bench/FrameTime -- --store-open [--pairs N]
+// The sixth opens the store over home eight times in each of N runs and prints the main-thread work of the
+// worst frame of each opening (from the press to the end of its motion), median and largest.
 // It needs a display (run it under xvfb-run).
 var seconds = 5f;
 var size = (W: 540, H: 960);
@@ -35,6 +38,7 @@ var round = false;
 var storeScreen = false;
 var keepHidden = false;
 var hiddenCheck = false;
+var storeOpen = false;
 var pairs = 3;
 var roundLevel = 0;
 string? tape = null;
@@ -90,6 +94,9 @@ for (var i = 0; i < args.Length; i++)
         case "--store-screen":
             storeScreen = true;
             break;
+        case "--store-open":
+            storeOpen = true;
+            break;
         case "--keep-hidden":
             keepHidden = true;
             break;
@@ -131,6 +138,10 @@ if (child != null)
     else if (child == "store")
     {
         m = StoreLoop.Run(seconds, size, keepHidden);
+    }
+    else if (child == "store-open")
+    {
+        m = StoreOpenLoop.Run(size);
     }
     else if (child == "hidden")
     {
@@ -174,6 +185,22 @@ if (storeScreen)
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"store over home, window {size.W}x{size.H}, 60 fps cap, {seconds} s per run: process CPU per frame, median of {pairs} pairs: {Median(left):F2} ms hidden left out, {Median(kept):F2} ms all drawn"));
+    return 0;
+}
+
+if (storeOpen)
+{
+    var medians = new List<double>();
+    for (var i = 0; i < pairs; i++)
+    {
+        var run = RunChild("store-open", true, 0, size);
+        medians.Add(run["median"]);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"run {i + 1}: worst frame of an opening, main-thread work: median {run["median"]:F2} ms, largest {run["p99"]:F2} ms of {StoreOpenLoop.Openings} openings; steady store frame {run["workMedian"]:F2} ms"));
+    }
+
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"store opening over home, window {size.W}x{size.H}, 60 fps cap: worst frame's main-thread work, median of {pairs} runs: {Median(medians):F2} ms"));
     return 0;
 }
 

@@ -12,7 +12,7 @@ namespace Zenpile.Bench.StartUp;
 /// </summary>
 internal static class GameWindow
 {
-    public static Dictionary<string, double> Run(string assets, (int W, int H) size, float seconds)
+    public static Dictionary<string, double> Run(string assets, (int W, int H) size, float seconds, bool visitStore = false)
     {
         var result = new Dictionary<string, double>();
         var data = Path.Combine(Path.GetTempPath(), "zenpile-startup-bench-" + Environment.ProcessId);
@@ -43,11 +43,38 @@ internal static class GameWindow
         {
             var pressedAt = double.NaN;
             var main = host.Scene.Find("Main")!;
+            var visit = visitStore ? 0 : 3;
+            var storeFrames = 0;
             while (host.Step())
             {
                 // The controller comes with the last stage of the build; asking for its instance earlier would make one.
                 var now = host.Scene.Clock.UnscaledTime;
-                if (double.IsNaN(pressedAt) && main.GetBehaviour<GameManager>() is { m_Resume: true } && GameUIManager.Instance.m_Home is { UIState: true, Tweener: false } home)
+                var homeUp = main.GetBehaviour<GameManager>() is { m_Resume: true } && GameUIManager.Instance.m_Home is { UIState: true, Tweener: false };
+                if (visit < 3 && homeUp)
+                {
+                    // The store opened from home, held open for half a second, closed; then the round as usual.
+                    var ui = GameUIManager.Instance;
+                    if (visit == 0)
+                    {
+                        ui.OpenStorePanel(null, 0);
+                        visit = 1;
+                        continue;
+                    }
+
+                    if (visit == 2 && ui.m_Store is { UIState: false, Tweener: false })
+                    {
+                        visit = 3;
+                    }
+                }
+
+                if (visit == 1 && GameUIManager.Instance.m_Store is { UIState: true, Tweener: false } store && ++storeFrames == 30)
+                {
+                    result["storeTextures"] = host.TextureBytes / 1048576.0;
+                    store.OnClickClose();
+                    visit = 2;
+                }
+
+                if (double.IsNaN(pressedAt) && visit == 3 && homeUp && GameUIManager.Instance.m_Home is { } home)
                 {
                     home.OnClickPlayClassicMode();
                     pressedAt = now;

@@ -11,12 +11,15 @@ using Zenpile.Engine.Raylib;
 // picture), median of N runs each and the ratio; then resident memory after SECONDS (default 8) of a classic
 // round beside the bare loop drawing a round's pictures for as long (0 skips it), with the game's textures and
 // managed heap. --exe also times that program (a published build of the game) by its own first-frame log line.
+// --visit-store opens the store from home and closes it again before the round, and prints the textures held
+// while it was open: what the round keeps afterwards shows whether the previews were given back.
 // It needs a display (run it under xvfb-run).
 var runs = 5;
 var size = (W: 640, H: 1136);
 var round = 8f;
 string? exe = null;
 string? child = null;
+var visitStore = false;
 for (var i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -34,6 +37,9 @@ for (var i = 0; i < args.Length; i++)
         case "--exe" when i + 1 < args.Length:
             exe = Path.GetFullPath(args[++i]);
             break;
+        case "--visit-store":
+            visitStore = true;
+            break;
         case "--child" when i + 1 < args.Length:
             child = args[++i];
             break;
@@ -49,7 +55,7 @@ if (child != null)
     var stay = child.EndsWith("-round", StringComparison.Ordinal) ? round : 0;
     var values = child.StartsWith("bare", StringComparison.Ordinal)
         ? BareWindow.Run(assets, size, stay, FontLocator.Locate().Latin)
-        : GameWindow.Run(assets, size, stay);
+        : GameWindow.Run(assets, size, stay, visitStore);
     Console.WriteLine("RESULT " + string.Join(' ', values.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key}={kv.Value:F1}"))));
     return 0;
 }
@@ -95,6 +101,10 @@ if (round > 0)
     Console.WriteLine(Row("managed heap live, median (MB)", M(g, "managed"), M(b, "managed")));
     Console.WriteLine(Row("managed heap committed, median (MB)", M(g, "committed"), M(b, "committed")));
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game textures held (pictures with their smaller levels, font atlases): {M(g, "textures"):F1} MB"));
+    if (visitStore)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the store visited before the round: {M(g, "storeTextures"):F1} MB of textures while it was open"));
+    }
 }
 
 return 0;
@@ -115,6 +125,11 @@ Dictionary<string, double> RunChild(string mode)
     foreach (var a in new[] { "--child", mode, "--size", $"{size.W}x{size.H}", "--round", round.ToString(CultureInfo.InvariantCulture) })
     {
         info.ArgumentList.Add(a);
+    }
+
+    if (visitStore)
+    {
+        info.ArgumentList.Add("--visit-store");
     }
 
     using var process = Process.Start(info)!;

@@ -7,6 +7,7 @@ namespace Zenpile.Engine.Raylib;
 internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
 {
     private readonly Dictionary<uint, long> _bytes = new();
+    private bool _noTrim;
 
     /// <summary>Bytes of the pictures uploaded and not yet released, smaller levels included (main thread).</summary>
     public long LiveBytes { get; private set; }
@@ -72,6 +73,28 @@ internal sealed class RaylibAssetFactory(OpaqueTextures opaque) : IAssetFactory
         var small = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = image.Mipmaps - skip, Format = image.Format };
         return new Decoded(small, null, whole.Opaque);
     }
+
+    /// <summary>Decoding on workers leaves its freed pixels in their threads' malloc arenas, which glibc keeps
+    /// (about 15 MB after the store's previews); malloc_trim gives them back. Nothing where there is no glibc.</summary>
+    public void Trim()
+    {
+        if (!OperatingSystem.IsLinux() || Volatile.Read(ref _noTrim))
+        {
+            return;
+        }
+
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Volatile.Write(ref _noTrim, true);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     public void ReleaseDecoded(object decoded)
     {

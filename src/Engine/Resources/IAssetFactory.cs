@@ -23,6 +23,12 @@ public interface IAssetFactory
     {
     }
 
+    /// <summary>Any thread: hands memory that decoding freed back to the system, where the platform's allocator
+    /// keeps freed pages for itself (called once a batch of pictures is all given back). The default does nothing.</summary>
+    void Trim()
+    {
+    }
+
     /// <summary>Called on the main thread: a picture from pixels in memory (a screen capture).</summary>
     Texture? CreateTexture(string name, Bitmap pixels);
 

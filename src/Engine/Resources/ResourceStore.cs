@@ -73,48 +73,50 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// Pictures for a screen that draws them small and only while it is up: read and decoded all at once on
-    /// workers, each without its <paramref name="skipLevels"/> largest levels, then uploaded. They are not
-    /// cached: the caller owns them and gives each back with <see cref="Release"/> once the screen is gone.
+    /// Pictures for a screen that draws them small and only while it is up, each without its
+    /// <paramref name="skipLevels"/> largest levels: read and decoded all at once on workers, then uploaded. They
+    /// are not cached: the caller owns them and gives each back with <see cref="Release"/> once the screen is gone.
     /// An entry is none where its picture is missing or cannot be read (with an error line for the latter).
     /// </summary>
     public Sprite?[] LoadSmall(IReadOnlyList<string> paths, int skipLevels)
     {
+        var skips = new int[paths.Count];
+        Array.Fill(skips, skipLevels);
+        var load = BeginSmall(paths, skips);
+        load.FinishAll();
+        var sprites = new Sprite?[paths.Count];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = load[i];
+        }
+
+        return sprites;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadSmall"/>, without waiting: the pictures start decoding on workers now, and the caller
+    /// uploads them a few a frame (<see cref="SmallPictureLoad.Upload"/>) and gives them back with
+    /// <see cref="SmallPictureLoad.Release"/>. Entry i leaves out <paramref name="skipLevels"/>[i] levels.
+    /// </summary>
+    public SmallPictureLoad BeginSmall(IReadOnlyList<string> paths, IReadOnlyList<int> skipLevels)
+    {
+        var names = new string[paths.Count];
         var files = new string?[paths.Count];
         var decoding = new Task<object?>?[paths.Count];
         var factory = Factory;
-        var skip = Math.Max(0, skipLevels);
         for (var i = 0; i < paths.Count; i++)
         {
+            names[i] = paths[i];
             var file = files[i] = Locate(paths[i], s_pictureExtensions);
             if (file != null)
             {
                 var name = Path.GetFileNameWithoutExtension(paths[i]);
+                var skip = Math.Max(0, i < skipLevels.Count ? skipLevels[i] : 0);
                 decoding[i] = Task.Run(() => ReadFile(file) is { } bytes ? factory.DecodeSmall(name, bytes, skip) : null);
             }
         }
 
-        var sprites = new Sprite?[paths.Count];
-        for (var i = 0; i < paths.Count; i++)
-        {
-            if (decoding[i] is not { } task)
-            {
-                continue;
-            }
-
-            var name = Path.GetFileNameWithoutExtension(paths[i]);
-            var texture = task.Result is { } decoded ? factory.CreateTexture(name, decoded) : null;
-            if (texture == null)
-            {
-                Log.Error($"ResourceStore: {files[i]} is not a picture that can be read");
-                continue;
-            }
-
-            texture.Path = paths[i];
-            sprites[i] = new Sprite(name, texture);
-        }
-
-        return sprites;
+        return new SmallPictureLoad(factory, names, files, decoding);
     }
 
     /// <summary>Frees a picture from <see cref="LoadSmall"/>; it must not be drawn again. Releasing it twice does nothing.</summary>
@@ -309,6 +311,32 @@ public sealed class ResourceStore
         }
 
         return released.Count;
+    }
+
+    /// <summary>
+    /// Gives back one cached picture, its texture and the sprite made of it, once no screen shows it (a screen
+    /// that has closed); a later load reads it again. False when it was not loaded.
+    /// </summary>
+    public bool ReleasePicture(string path)
+    {
+        Texture? texture = null;
+        if (_cache.Remove(CacheKey<Sprite>(path), out var cachedSprite) && cachedSprite is Sprite sprite)
+        {
+            texture = sprite.Texture;
+        }
+
+        if (_cache.Remove(CacheKey<Texture>(path), out var cachedTexture) && cachedTexture is Texture whole)
+        {
+            texture ??= whole;
+        }
+
+        if (texture == null)
+        {
+            return false;
+        }
+
+        Factory.Release(texture);
+        return true;
     }
 
     /// <summary>Maps a resource path to a file inside the root, or none (with an error line when the path is unsafe).</summary>

@@ -14,6 +14,10 @@ public sealed partial class GamePlayManager
     public const string GameMapMaskPicture = "UI/AutoData/GameMapmask";
     public const string DeadLineMaskPicture = "UI/AutoData/DeadLineMask";
 
+    /// <summary>The masks only the guide shows (the explosion mask is also the bomb overlay's, which keeps it).</summary>
+    private static readonly string[] GuideOnlyMasks =
+        [TimeMaskPicture, TimeTextMaskPicture, FrozenMaskPicture, GameMapMaskPicture, DeadLineMaskPicture];
+
     /// <summary>The step of the last guided shot; once that shot is fired the step becomes <see cref="GuideOverStep"/>.</summary>
     public const int GuideLastStep = 5;
 
@@ -286,6 +290,28 @@ public sealed partial class GamePlayManager
         m_Finger?.SetActive(false);
         m_kuang?.SetActive(false);
         m_clickText?.SetActive(false);
+
+        // Over, the guide gives back its canvas-sized masks (about 4 MB each); a guide played again reads them again.
+        if (!ItemGuideGuiding)
+        {
+            ReleaseGuideMasks();
+        }
+    }
+
+    private void ReleaseGuideMasks()
+    {
+        foreach (var picture in GuideOnlyMasks)
+        {
+            foreach (var mask in (ReadOnlySpan<Image?>)[m_TimeMask, m_GuideMask])
+            {
+                if (mask?.Sprite?.Texture.Path == picture)
+                {
+                    mask.Sprite = null;
+                }
+            }
+
+            Resources.Store.ReleasePicture(picture);
+        }
     }
 
     /// <summary>

@@ -152,6 +152,104 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.NotSame(sprites[0]!.Texture, store.LoadSmall(["UI/DAY/Background"], 1)[0]!.Texture);
     }
 
+    /// <summary>Decodes as headless does, holding back the picture named "slow" until its gate opens.</summary>
+    private sealed class GatedFactory : IAssetFactory
+    {
+        private readonly Headless.HeadlessAssetFactory _inner = new();
+        private int _freed;
+
+        public ManualResetEventSlim Gate { get; } = new();
+
+        public int Freed => Volatile.Read(ref _freed);
+
+        /// <summary>How many pictures had been freed at each trim.</summary>
+        public System.Collections.Concurrent.ConcurrentQueue<int> Trims { get; } = new();
+
+        public void Trim() => Trims.Enqueue(Freed);
+
+        public List<Texture> ReleasedTextures { get; } = new();
+
+        public object? DecodeSmall(string name, byte[] fileBytes, int skipLevels)
+        {
+            if (name == "slow")
+            {
+                Gate.Wait();
+            }
+
+            return _inner.DecodeSmall(name, fileBytes, skipLevels);
+        }
+
+        public Texture? CreateTexture(string name, object decoded) => _inner.CreateTexture(name, decoded);
+
+        public void ReleaseDecoded(object decoded) => Interlocked.Increment(ref _freed);
+
+        public Texture? CreateTexture(string name, byte[] fileBytes) => _inner.CreateTexture(name, fileBytes);
+
+        public Texture? CreateTexture(string name, Bitmap pixels) => _inner.CreateTexture(name, pixels);
+
+        public void Release(Texture texture) => ReleasedTextures.Add(texture);
+
+        public AudioClip? CreateClip(string name, byte[] fileBytes, string extension) => null;
+    }
+
+    [Fact]
+    public void Small_pictures_begun_come_one_upload_at_a_time_within_the_budget_and_those_given_back_early_are_freed_when_decoded()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "4.png"), Png.Encode(new Bitmap(8, 8)));
+        File.WriteAllBytes(Path.Combine(_root, "UI", "DAY", "slow.png"), Png.Encode(new Bitmap(4, 4)));
+        var factory = new GatedFactory();
+        var store = new ResourceStore(_root, factory);
+        using var log = Log.Capture();
+        var load = store.BeginSmall(["UI/DAY/2", "UI/DAY/Missing", "UI/DAY/4", "UI/DAY/broken", "UI/DAY/slow"], [0, 0, 1, 0, 0]);
+
+        // A missing picture is settled at once and silently; the rest wait for their decoding.
+        Assert.True(load.IsSettled(1));
+        Assert.Null(load[1]);
+        Assert.False(load.IsDone);
+
+        // With nothing left of the budget each call still uploads one ready picture, and only one.
+        Assert.True(SpinWait.SpinUntil(() => load.Upload(0) == 1, 5000));
+        Assert.True(SpinWait.SpinUntil(() => load.Upload(0) == 1, 5000));
+        Assert.True(SpinWait.SpinUntil(() => load.Upload(0) == 1, 5000));
+        Assert.Equal((3, 2), (load[0]!.Texture.Width, load[0]!.Texture.Height));
+        Assert.Equal(("4", "UI/DAY/4", 4), (load[2]!.Name, load[2]!.Texture.Path, load[2]!.Texture.Width));
+        Assert.True(load.IsSettled(3));
+        Assert.Null(load[3]);
+        Assert.Single(log.Errors);
+        Assert.False(load.IsSettled(4));
+        Assert.Equal(0, load.Upload(100));
+
+        // Given back while one is still decoding: what came is released, the rest freed once decoded.
+        var came = new[] { load[0]!.Texture, load[2]!.Texture };
+        load.Release();
+        Assert.Equal(came, factory.ReleasedTextures);
+        Assert.True(load.IsDone);
+        Assert.Null(load[0]);
+        Assert.Equal(0, factory.Freed);
+        factory.Gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => factory.Freed == 1 && !factory.Trims.IsEmpty, 5000));
+        Assert.Equal([1], factory.Trims);
+        load.Release();
+        Assert.Equal(2, factory.ReleasedTextures.Count);
+        Assert.Single(factory.Trims);
+    }
+
+    [Fact]
+    public void Releasing_one_picture_gives_back_its_texture_once_and_a_later_load_reads_it_again()
+    {
+        var factory = new CountingFactory();
+        var store = new ResourceStore(_root, factory);
+        var sprite = store.Load<Sprite>("UI/DAY/2")!;
+
+        Assert.True(store.ReleasePicture("UI/DAY/2"));
+        Assert.False(store.ReleasePicture("UI/DAY/2"));
+        Assert.False(store.ReleasePicture("UI/DAY/Missing"));
+        Assert.Equal([sprite.Texture], factory.ReleasedTextures);
+        var again = store.Load<Sprite>("UI/DAY/2")!;
+        Assert.NotSame(sprite.Texture, again.Texture);
+        Assert.Same(again.Texture, store.Load<Texture>("UI/DAY/2"));
+    }
+
     [Fact]
     public void Releasing_a_folder_gives_back_its_cached_pictures_but_those_kept_and_a_later_load_reads_them_again()
     {

@@ -75,6 +75,29 @@ public sealed class OfferFlowTests
     }
 
     [Fact]
+    public void The_poster_gives_its_picture_back_once_closed_and_shows_it_again_when_it_opens_again()
+    {
+        using var app = new ShellApp(() => PlayerPrefs.SetInt("C_HARDUNLOCK", 1));
+        var factory = new Zenpile.Game.Tests.Skins.RecordingFactory();
+        app.Host.Scene.Resources!.Factory = factory;
+        var poster = app.UI.m_GamePoster!;
+        for (var opening = 0; opening < 2; opening++)
+        {
+            app.UI.OpenGamePoster(null, 0);
+            app.Settle();
+            var shown = poster.m_Poster!.Sprite;
+            Assert.Equal("UI/AutoData/Poster_English", shown?.Texture.Path);
+            Assert.Contains(shown!.Texture, factory.Made);
+
+            app.Press(poster, "Close");
+            app.Settle();
+            Assert.False(poster.Node.ActiveSelf);
+            Assert.Null(poster.m_Poster.Sprite);
+            Assert.Contains(shown.Texture, factory.Released);
+        }
+    }
+
+    [Fact]
     public void A_skin_is_bought_used_and_switched_back_through_the_store()
     {
         using var app = new ShellApp(() => PlayerPrefs.SetInt("MONEY", 500));

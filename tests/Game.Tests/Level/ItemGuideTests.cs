@@ -242,6 +242,33 @@ public sealed class ItemGuideTests
         Assert.Equal(LevelState.ContinueWait, game.State);
     }
 
+    [Fact]
+    public void The_tutorial_gives_its_masks_back_once_over_and_the_bomb_overlay_keeps_its_own()
+    {
+        using var g = new Guide();
+        var factory = new Zenpile.Game.Tests.Skins.RecordingFactory();
+        g.Host.Scene.Resources!.Factory = factory;
+        var game = g.Game;
+        var overlay = Resources.Load<Sprite>(GamePlayManager.ExplosionMaskPicture)!;
+        g.ToGuidedShots();
+        game.m_Next!.m_Value = 2;
+        g.Host.Tap(g.Round.Aim(2));
+        g.NextStep();
+        var masks = factory.Made.Where(t => t.Path!.EndsWith("Mask", StringComparison.Ordinal) || t.Path.EndsWith("mask", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, masks.Count);
+        Assert.Empty(factory.Released);
+
+        game.m_Next!.m_Value = 8;
+        g.Host.Tap(g.Round.Aim(2));
+        Assert.Equal(GamePlayManager.GuideOverStep, game.m_GuideStep);
+        Assert.True(g.Round.Settle(), "the level did not return to aiming: " + game.State);
+        Assert.Equal(masks.ToHashSet(), factory.Released.ToHashSet());
+        Assert.Equal(masks.Count, factory.Released.Count);
+        Assert.Null(game.m_GuideMask!.Sprite);
+        Assert.Same(overlay, Resources.Load<Sprite>(GamePlayManager.ExplosionMaskPicture));
+        Assert.DoesNotContain(overlay.Texture, factory.Released);
+    }
+
     /// <summary>Level 0 is never offered again once won, but old data or a tool can still reach it: it is then an ordinary level.</summary>
     [Fact]
     public void Level_0_after_the_item_tutorial_was_won_plays_as_an_ordinary_level_without_free_items()

@@ -73,6 +73,90 @@ public sealed class StorePanelTests : IDisposable
         }
     }
 
+    /// <summary>The game's pictures, with every skin background's decoding held back until the gate opens.</summary>
+    private sealed class HeldBackgrounds : IAssetFactory
+    {
+        private int _freed;
+        private int _decoded;
+
+        public Zenpile.Game.Tests.Skins.RecordingFactory Inner { get; } = new();
+
+        public ManualResetEventSlim Gate { get; } = new();
+
+        public int Freed => Volatile.Read(ref _freed);
+
+        public int Decoded => Volatile.Read(ref _decoded);
+
+        public object? DecodeSmall(string name, byte[] fileBytes, int skipLevels)
+        {
+            if (name == "Background")
+            {
+                Gate.Wait();
+            }
+
+            var decoded = Inner.DecodeSmall(name, fileBytes, skipLevels);
+            Interlocked.Increment(ref _decoded);
+            return decoded;
+        }
+
+        public void ReleaseDecoded(object decoded) => Interlocked.Increment(ref _freed);
+
+        public Texture? CreateTexture(string name, object decoded) => Inner.CreateTexture(name, decoded);
+
+        public Texture? CreateTexture(string name, byte[] fileBytes) => Inner.CreateTexture(name, fileBytes);
+
+        public Texture? CreateTexture(string name, Bitmap pixels) => Inner.CreateTexture(name, pixels);
+
+        public void Release(Texture texture) => Inner.Release(texture);
+
+        public AudioClip? CreateClip(string name, byte[] fileBytes, string extension) => Inner.CreateClip(name, fileBytes, extension);
+    }
+
+    [Fact]
+    public void A_preview_stays_hidden_until_all_its_pictures_have_come_and_the_open_store_is_always_whole()
+    {
+        var factory = new HeldBackgrounds();
+        _h.Host.Scene.Resources!.Factory = factory;
+        var cells = _store.m_SkinList.Values.ToList();
+
+        // The backgrounds are still decoding: no cell shows a preview, not even one with its bricks uploaded (an
+        // image without its picture would draw a white box). The gate opens a while later, from another thread,
+        // so the motion's last frame has to wait for what is left.
+        _h.UI.OpenStorePanel(null, 0);
+        _ = Task.Delay(300).ContinueWith(_ => factory.Gate.Set(), TaskScheduler.Default);
+        while (!(_store.UIState && !_store.Tweener))
+        {
+            _h.Host.Step();
+            if (!factory.Gate.IsSet && !(_store.UIState && !_store.Tweener))
+            {
+                Assert.All(cells, cell => Assert.Equal(0f, cell.m_PreviewGroup!.Alpha));
+            }
+        }
+
+        foreach (var cell in cells)
+        {
+            Assert.Equal(1f, cell.m_PreviewGroup!.Alpha);
+            Assert.All(cell.m_Preview, p => Assert.Equal(p.Path, p.Image.Sprite?.Texture.Path));
+        }
+
+        // Closed while the pictures are on their way: everything uploaded is given back, the rest freed once decoded.
+        _store.OnClickClose();
+        _h.Host.StepSeconds(1f);
+        factory.Gate.Reset();
+        var before = factory.Inner.Made.Count;
+        var decodedBefore = factory.Decoded;
+        _h.UI.OpenStorePanel(null, 0);
+        _h.Host.Step(2);
+        _store.Close(null, 0);
+        _h.Host.StepSeconds(1f);
+        Assert.False(_store.Node.ActiveSelf);
+        factory.Gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => factory.Decoded - decodedBefore == 52 && factory.Freed + factory.Inner.Made.Count - before == 52, 5000));
+        Assert.InRange(factory.Freed, 13, 52);
+        Assert.All(factory.Inner.Made.Skip(before), t => Assert.Contains(t, factory.Inner.Released));
+        Assert.All(cells, cell => Assert.All(cell.m_Preview, p => Assert.Null(p.Sprite)));
+    }
+
     [Fact]
     public void Every_cell_asks_and_charges_the_configured_price_and_only_DAY_and_Wooden_are_free()
     {

@@ -21,6 +21,20 @@ public sealed class GamePoster : GameShow
 
     public override void Close(Action? callBack, float dealy) => base.Close(callBack, dealy);
 
+    /// <summary>Hidden, the poster gives its picture back: shown once at start-up, it is read again if it opens again.</summary>
+    public override void Hide()
+    {
+        base.Hide();
+        if (m_Poster?.Sprite is { } sprite)
+        {
+            m_Poster.Sprite = null;
+            if (sprite.Texture.Path is { } path)
+            {
+                Resources.Store.ReleasePicture(path);
+            }
+        }
+    }
+
     public void OnClickClose()
     {
         if (Tweener)

@@ -19,6 +19,13 @@ public sealed class Skin : Behaviour
     /// on swaps every picture in the scene by name, these too, so they are set back whenever the cell is shown.</summary>
     public readonly List<PreviewPicture> m_Preview = new();
 
+    /// <summary>Fades the preview in once its pictures have come, so that none pops into a moving cell.</summary>
+    public CanvasGroup? m_PreviewGroup;
+
+    /// <summary>Where the preview's pictures start in the store's load, and whether they are shown yet.</summary>
+    public int m_PreviewFrom;
+    public bool m_PreviewShown;
+
     public void SkinState(bool unlock)
     {
         foreach (var picture in m_Preview)

@@ -17,6 +17,12 @@ public sealed class StorePanel : GameShow
     /// </summary>
     public const int BackgroundSkipLevels = 1;
 
+    /// <summary>Main-thread milliseconds a frame may spend uploading previews while the store opens.</summary>
+    public const double PreviewUploadBudgetMs = 2;
+
+    /// <summary>How long a cell's preview takes to fade in once its pictures have come.</summary>
+    public const float PreviewFadeSeconds = 0.15f;
+
     public Node? m_SkinRoot;
     public Skin? m_NewSkin;
     public Text? m_moneyText;
@@ -28,9 +34,12 @@ public sealed class StorePanel : GameShow
     /// <summary>Title text, for the skin colours.</summary>
     public Text? m_TitleText;
 
-    private readonly List<PreviewPicture> m_Loading = new();
     private readonly List<string> m_LoadingPaths = new();
-    private bool m_PreviewsHeld;
+    private readonly List<int> m_LoadingSkips = new();
+    private SmallPictureLoad? m_Previews;
+
+    /// <summary>Cells whose preview has not come in yet, or is still fading in.</summary>
+    private int m_CellsComing;
 
     public override void Init()
     {
@@ -80,7 +89,20 @@ public sealed class StorePanel : GameShow
 
         ShowMoney();
         HoldPreviews();
-        base.Open(callback, delay);
+
+        // The motion's end comes after this frame's updates: previews still missing are finished there, before
+        // the frame is drawn, so the store is whole from its first open frame.
+        base.Open(
+            () =>
+            {
+                if (UIState)
+                {
+                    BringPreviews(finish: true);
+                }
+
+                callback?.Invoke();
+            },
+            delay);
     }
 
     /// <summary>Hidden, the store gives its previews back: no other screen shows them.</summary>
@@ -90,47 +112,122 @@ public sealed class StorePanel : GameShow
         ReleasePreviews();
     }
 
-    /// <summary>The thirteen skins' previews, decoded side by side on workers as the store opens.</summary>
+    /// <summary>
+    /// The thirteen skins' previews start decoding on workers as the store opens and come in a few a frame
+    /// (see <see cref="BringPreviews"/>); a cell's preview stays hidden until all of its pictures are there.
+    /// </summary>
     private void HoldPreviews()
     {
-        if (m_PreviewsHeld)
+        if (m_Previews != null)
         {
             return;
         }
 
-        m_PreviewsHeld = true;
-        foreach (var skip in (ReadOnlySpan<int>)[BackgroundSkipLevels, 0])
+        m_LoadingPaths.Clear();
+        m_LoadingSkips.Clear();
+        foreach (var skin in m_SkinList.Values)
         {
-            m_Loading.Clear();
-            m_LoadingPaths.Clear();
-            foreach (var skin in m_SkinList.Values)
+            skin.m_PreviewFrom = m_LoadingPaths.Count;
+            skin.m_PreviewShown = false;
+            if (skin.m_PreviewGroup != null)
             {
-                foreach (var picture in skin.m_Preview)
+                skin.m_PreviewGroup.Alpha = 0;
+            }
+
+            foreach (var picture in skin.m_Preview)
+            {
+                m_LoadingPaths.Add(picture.Path);
+                m_LoadingSkips.Add(picture.SkipLevels);
+            }
+        }
+
+        m_CellsComing = m_SkinList.Count;
+        m_Previews = Resources.Store.BeginSmall(m_LoadingPaths, m_LoadingSkips);
+    }
+
+    /// <summary>
+    /// Each frame while previews are coming: a few uploads within the budget, and each cell whose pictures are
+    /// all there shown, fading in. At the opening motion's end (<paramref name="finish"/>) whatever is left is
+    /// finished at once and shown whole.
+    /// </summary>
+    private void BringPreviews(bool finish = false)
+    {
+        var load = m_Previews;
+        if (load == null || m_CellsComing == 0)
+        {
+            return;
+        }
+
+        var open = finish || (UIState && !Tweener);
+        if (!load.IsDone)
+        {
+            if (open)
+            {
+                load.FinishAll();
+            }
+            else
+            {
+                load.Upload(PreviewUploadBudgetMs);
+            }
+        }
+
+        var step = PreviewFadeSeconds > 0 ? Time.UnscaledDeltaTime / PreviewFadeSeconds : 1f;
+        foreach (var skin in m_SkinList.Values)
+        {
+            if (!skin.m_PreviewShown)
+            {
+                if (!CellArrived(load, skin))
                 {
-                    if (picture.SkipLevels == skip)
-                    {
-                        m_Loading.Add(picture);
-                        m_LoadingPaths.Add(picture.Path);
-                    }
+                    continue;
+                }
+
+                skin.m_PreviewShown = true;
+                for (var i = 0; i < skin.m_Preview.Count; i++)
+                {
+                    var picture = skin.m_Preview[i];
+                    picture.Sprite = load[skin.m_PreviewFrom + i];
+                    picture.Image.Sprite = picture.Sprite;
+                }
+
+                if (skin.m_PreviewGroup == null)
+                {
+                    m_CellsComing--;
+                    continue;
                 }
             }
 
-            var sprites = Resources.Store.LoadSmall(m_LoadingPaths, skip);
-            for (var i = 0; i < sprites.Length; i++)
+            // Once the store is open it is shown whole: a fade still running ends there.
+            if (skin.m_PreviewGroup is { Alpha: < 1f } group)
             {
-                m_Loading[i].Sprite = sprites[i];
+                group.Alpha = open ? 1f : Math.Min(1f, group.Alpha + step);
+                if (group.Alpha >= 1f)
+                {
+                    m_CellsComing--;
+                }
             }
         }
     }
 
+    private static bool CellArrived(SmallPictureLoad load, Skin skin)
+    {
+        for (var i = 0; i < skin.m_Preview.Count; i++)
+        {
+            if (!load.IsSettled(skin.m_PreviewFrom + i))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private void ReleasePreviews()
     {
-        if (!m_PreviewsHeld)
+        if (m_Previews == null)
         {
             return;
         }
 
-        m_PreviewsHeld = false;
         foreach (var skin in m_SkinList.Values)
         {
             foreach (var picture in skin.m_Preview)
@@ -140,10 +237,13 @@ public sealed class StorePanel : GameShow
                     picture.Image.Sprite = null;
                 }
 
-                Resources.Store.Release(picture.Sprite);
                 picture.Sprite = null;
             }
         }
+
+        m_Previews.Release();
+        m_Previews = null;
+        m_CellsComing = 0;
     }
 
     public override void Close(Action? callback, float delay)
@@ -209,6 +309,7 @@ public sealed class StorePanel : GameShow
 
     protected override void Update()
     {
+        BringPreviews();
         if (m_NewSkin != null && m_SkinRoot != null)
         {
             var node = m_NewSkin.Node;

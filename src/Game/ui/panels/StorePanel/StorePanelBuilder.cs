@@ -120,12 +120,13 @@ public static class StorePanelBuilder
     }
 
     // The cell shows its own skin, whichever skin is in use: that skin's background with three of its bricks.
-    // The pictures come when the store opens (see StorePanel); the background is drawn at under a third of
+    // The pictures come while the store opens (see StorePanel); the background is drawn at under a third of
     // its size, so it leaves out its largest level.
     private static void Preview(Node cell, Skin skin, SkinType type, Vector2 size, Vector3 position)
     {
         var folder = "UI/" + type + "/";
         var preview = Place(cell, "Preview", size, position);
+        skin.m_PreviewGroup = preview.AddBehaviour<CanvasGroup>();
         var background = preview.AddBehaviour<Image>();
         background.RaycastTarget = false;
         skin.m_Preview.Add(new PreviewPicture(background, folder + "Background", StorePanel.BackgroundSkipLevels));
