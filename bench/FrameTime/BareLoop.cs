@@ -19,11 +19,11 @@ internal static class BareLoop
         var bricks = new Texture2D[8];
         for (var k = 0; k < 8; k++)
         {
-            bricks[k] = Load(Path.Combine(assets, "UI", $"brick{k}.png"));
+            bricks[k] = BarePictures.Load(Path.Combine(assets, "UI", $"brick{k}.png"));
         }
 
-        var dot = Load(Path.Combine(assets, "UI", "dot.png"));
-        var font = fontFile != null ? LoadFont(File.ReadAllBytes(fontFile)) : RL.GetFontDefault();
+        var dot = BarePictures.Load(Path.Combine(assets, "UI", "dot.png"));
+        var font = fontFile != null ? BarePictures.LoadFont(File.ReadAllBytes(fontFile)) : RL.GetFontDefault();
 
         var rng = new Random(1);
         var particles = new Vector3[BusyScene.Particles];
@@ -117,42 +117,5 @@ internal static class BareLoop
         m.CpuMsPerFrame = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / Math.Max(1, m.FrameMs.Count);
         RL.CloseWindow();
         return m;
-    }
-
-    private static Texture2D Load(string file)
-    {
-        // As the engine prepares a picture: the smaller levels made on the CPU before the upload, not by
-        // the driver afterwards (on a software GL that pass stalls the main thread every frame).
-        var image = RL.LoadImageFromMemory(".png", File.ReadAllBytes(file));
-        RL.ImageMipmaps(ref image);
-        var tex = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        RL.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
-    }
-
-    /// <summary>The font as the engine rasterises its Latin face: the same size, padding and packing.</summary>
-    private static unsafe Font LoadFont(byte[] fileData)
-    {
-        const int size = 96;
-        const int padding = 4;
-        var codepoints = Enumerable.Range(32, 95).ToArray();
-        fixed (byte* data = fileData)
-        fixed (int* cps = codepoints)
-        {
-            var glyphs = RL.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return RL.GetFontDefault();
-            }
-
-            Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-            var texture = RL.LoadTextureFromImage(atlas);
-            RL.UnloadImage(atlas);
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs, Texture = texture };
-        }
     }
 }

@@ -2,7 +2,6 @@ using Raylib_cs;
 using Zenpile.Engine;
 using Zenpile.Engine.Raylib;
 using Zenpile.Game;
-using Zenpile.Game.Desktop;
 using RL = Raylib_cs.Raylib;
 
 namespace Zenpile.Bench.FrameTime;
@@ -17,18 +16,8 @@ internal static class HiddenCheck
 {
     public static bool Run((int W, int H) size)
     {
-        DesktopServices.Use();
-        var options = new HostOptions
-        {
-            Title = "FrameTime",
-            CanvasSize = AppSceneBuilder.CanvasSize,
-            DataFolderName = AppSceneBuilder.DataFolderName,
-            AssetsRoot = EffectsLoop.RepositoryAssets(),
-            WindowSize = size,
-            DataPath = Path.Combine(Path.GetTempPath(), "zenpile-frametime-hidden-" + Environment.ProcessId),
-        };
-        using var host = new RaylibHost(options) { TargetFps = 60 };
-        host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        var options = GameHost.Options(size, "hidden");
+        using var host = GameHost.Create(options);
         ScriptedPlayer? player = null;
         if (!host.Open(scene =>
             {

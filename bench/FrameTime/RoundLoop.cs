@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Zenpile.Engine;
 using Zenpile.Engine.Raylib;
 using Zenpile.Game;
-using Zenpile.Game.Desktop;
 
 namespace Zenpile.Bench.FrameTime;
 
@@ -19,19 +18,8 @@ internal static class RoundLoop
 
     public static Measurement Run(float seconds, (int W, int H) size, int level, string? tapePath, string? shot)
     {
-        var data = Path.Combine(Path.GetTempPath(), "zenpile-frametime-round-" + Environment.ProcessId);
-        DesktopServices.Use();
-        var options = new HostOptions
-        {
-            Title = "FrameTime",
-            CanvasSize = AppSceneBuilder.CanvasSize,
-            DataFolderName = AppSceneBuilder.DataFolderName,
-            AssetsRoot = EffectsLoop.RepositoryAssets(),
-            WindowSize = size,
-            DataPath = data,
-        };
-        using var host = new RaylibHost(options) { TargetFps = 60 };
-        host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        var options = GameHost.Options(size, "round");
+        using var host = GameHost.Create(options);
         if (level > 0)
         {
             // Level mode open up to this level, its item guide seen.

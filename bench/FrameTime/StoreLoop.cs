@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Zenpile.Engine.Raylib;
 using Zenpile.Game;
-using Zenpile.Game.Desktop;
 
 namespace Zenpile.Bench.FrameTime;
 
@@ -13,18 +11,8 @@ internal static class StoreLoop
 {
     public static Measurement Run(float seconds, (int W, int H) size, bool keepHidden)
     {
-        DesktopServices.Use();
-        var options = new HostOptions
-        {
-            Title = "FrameTime",
-            CanvasSize = AppSceneBuilder.CanvasSize,
-            DataFolderName = AppSceneBuilder.DataFolderName,
-            AssetsRoot = EffectsLoop.RepositoryAssets(),
-            WindowSize = size,
-            DataPath = Path.Combine(Path.GetTempPath(), "zenpile-frametime-store-" + Environment.ProcessId),
-        };
-        using var host = new RaylibHost(options) { TargetFps = 60 };
-        host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        var options = GameHost.Options(size, "store");
+        using var host = GameHost.Create(options);
         if (!host.Open(AppSceneBuilder.Build))
         {
             throw new InvalidOperationException("the game did not open: " + host.Failure);

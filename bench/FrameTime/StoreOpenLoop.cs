@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Zenpile.Engine.Raylib;
 using Zenpile.Game;
-using Zenpile.Game.Desktop;
 using Zenpile.Game.Ui.Panels;
 
 namespace Zenpile.Bench.FrameTime;
@@ -18,18 +16,8 @@ internal static class StoreOpenLoop
 
     public static Measurement Run((int W, int H) size)
     {
-        DesktopServices.Use();
-        var options = new HostOptions
-        {
-            Title = "FrameTime",
-            CanvasSize = AppSceneBuilder.CanvasSize,
-            DataFolderName = AppSceneBuilder.DataFolderName,
-            AssetsRoot = EffectsLoop.RepositoryAssets(),
-            WindowSize = size,
-            DataPath = Path.Combine(Path.GetTempPath(), "zenpile-frametime-storeopen-" + Environment.ProcessId),
-        };
-        using var host = new RaylibHost(options) { TargetFps = 60 };
-        host.Preferences.SetInt(GameDataManager.C_COURSE, 1);
+        var options = GameHost.Options(size, "storeopen");
+        using var host = GameHost.Create(options);
         if (!host.Open(AppSceneBuilder.Build))
         {
             throw new InvalidOperationException("the game did not open: " + host.Failure);

@@ -22,7 +22,7 @@ internal static class BareWindow
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(size.W, size.H, "bare raylib");
         var skin = Path.Combine(assets, "UI", "Wooden");
-        var backdrop = Load(Path.Combine(skin, "Background.png"));
+        var backdrop = BarePictures.Load(Path.Combine(skin, "Background.png"));
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
         Draw(backdrop, Vector2.Zero, new Vector2(640, 1136));
@@ -35,15 +35,15 @@ internal static class BareWindow
         }
 
         RL.SetTargetFPS(60);
-        var board = Load(Path.Combine(skin, "BoardBg.png"));
-        var line = Load(Path.Combine(skin, "DeadLine.png"));
+        var board = BarePictures.Load(Path.Combine(skin, "BoardBg.png"));
+        var line = BarePictures.Load(Path.Combine(skin, "DeadLine.png"));
         var bricks = new Texture2D[s_numbers.Length];
         for (var i = 0; i < bricks.Length; i++)
         {
-            bricks[i] = Load(Path.Combine(skin, s_numbers[i] + ".png"));
+            bricks[i] = BarePictures.Load(Path.Combine(skin, s_numbers[i] + ".png"));
         }
 
-        var font = fontFile != null ? LoadFont(File.ReadAllBytes(fontFile)) : RL.GetFontDefault();
+        var font = fontFile != null ? BarePictures.LoadFont(File.ReadAllBytes(fontFile)) : RL.GetFontDefault();
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds && !RL.WindowShouldClose())
         {
@@ -74,40 +74,4 @@ internal static class BareWindow
 
     private static void Draw(Texture2D texture, Vector2 at, Vector2 size) =>
         RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(at, size), Vector2.Zero, 0, Color.White);
-
-    private static Texture2D Load(string file)
-    {
-        // As the engine prepares a picture: the smaller levels made on the CPU before the upload.
-        var image = RL.LoadImageFromMemory(".png", File.ReadAllBytes(file));
-        RL.ImageMipmaps(ref image);
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
-
-    /// <summary>The font as the engine rasterises its Latin face: 96 px, padding 4, printable ASCII.</summary>
-    private static unsafe Font LoadFont(byte[] fileData)
-    {
-        const int size = 96;
-        const int padding = 4;
-        var codepoints = Enumerable.Range(32, 95).ToArray();
-        fixed (byte* data = fileData)
-        fixed (int* cps = codepoints)
-        {
-            var glyphs = RL.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
-            if (glyphs == null)
-            {
-                return RL.GetFontDefault();
-            }
-
-            Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-            var texture = RL.LoadTextureFromImage(atlas);
-            RL.UnloadImage(atlas);
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs, Texture = texture };
-        }
-    }
 }
