@@ -31,7 +31,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
     public const string FileName = "prefs.json";
 
     /// <summary>Infix of the name a corrupt file is moved to: prefs.json.corrupt-20250131T235959Z.</summary>
-    public const string CorruptInfix = ".corrupt-";
+    public const string CorruptInfix = DamagedFile.CorruptInfix;
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly TimeProvider _time;
@@ -510,7 +510,7 @@ public sealed class PreferencesStore : IFlushable, IDisposable
             _canWrite = false;
             Log.Error($"PreferencesStore: {path} cannot be read: {fault}; the folder is not this copy's to change, so the file is left as it is and the store starts empty");
         }
-        else if (TryMoveAside(path, out var aside, out var moveFault))
+        else if (DamagedFile.TryMoveAside(path, _time.GetUtcNow(), out var aside, out var moveFault))
         {
             Log.Error($"PreferencesStore: {path} cannot be read: {fault}; moved it to {aside} and starting empty");
         }
@@ -537,38 +537,5 @@ public sealed class PreferencesStore : IFlushable, IDisposable
         {
             Log.Warning($"PreferencesStore: cannot remove the leftover {temp}: {e.Message}");
         }
-    }
-
-    private bool TryMoveAside(string path, out string target, out string fault)
-    {
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = path + CorruptInfix + stamp;
-        fault = "no free name";
-        for (var n = 0; n < 1000; n++)
-        {
-            target = n == 0 ? baseName : baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target) || Directory.Exists(target))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return true;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the check and the move: try the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                fault = e.Message;
-                break;
-            }
-        }
-
-        target = string.Empty;
-        return false;
     }
 }

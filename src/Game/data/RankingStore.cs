@@ -14,7 +14,7 @@ public sealed class RankingStore : MonoSingleton<RankingStore>
     public const string FileName = "ranking.json";
 
     /// <summary>Infix of the name a damaged file is moved to: ranking.json.corrupt-20250131T235959Z.</summary>
-    public const string CorruptInfix = PreferencesStore.CorruptInfix;
+    public const string CorruptInfix = DamagedFile.CorruptInfix;
 
     private RankingTable m_Table = new();
     private string? m_Path;
@@ -61,8 +61,7 @@ public sealed class RankingStore : MonoSingleton<RankingStore>
             return;
         }
 
-        var aside = MoveAside(m_Path, out var moveFault);
-        if (aside != null)
+        if (DamagedFile.TryMoveAside(m_Path, Clock.GetUtcNow(), out var aside, out var moveFault))
         {
             DebugManager.LogError($"RankingStore.Init {m_Path} cannot be read ({fault}); moved it to {aside} and starting a fresh ranking");
         }
@@ -117,35 +116,4 @@ public sealed class RankingStore : MonoSingleton<RankingStore>
     }
 
     private static bool CanWrite() => PlayerPrefs.Store.Health is not (PreferencesHealth.FolderInUse or PreferencesHealth.InMemory);
-
-    private static string? MoveAside(string path, out string fault)
-    {
-        var stamp = Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        fault = "no free name";
-        for (var n = 0; n < 100; n++)
-        {
-            var target = path + CorruptInfix + stamp + (n == 0 ? string.Empty : "-" + n.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target) || Directory.Exists(target))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, target, overwrite: false);
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Taken between the look and the move: the next name.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                fault = e.Message;
-                break;
-            }
-        }
-
-        return null;
-    }
 }
