@@ -18,14 +18,19 @@ public sealed class WindowPlaceTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
-    public void A_moved_resized_full_screen_window_starts_again_where_it_was()
+    private static void SkipWithoutOwnDisplay()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why != null, why);
         Skip.IfNot(Xdotool.Installed, "xdotool is not installed (apt-get install xdotool)");
         Skip.IfNot(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "runs on an X server of its own only: a desktop's window manager places and frames windows itself");
+    }
+
+    [SkippableFact]
+    public void A_moved_resized_full_screen_window_starts_again_where_it_was()
+    {
+        SkipWithoutOwnDisplay();
         var data = Path.Combine(_folder, "data");
         var file = Path.Combine(data, "window.json");
 
@@ -68,11 +73,7 @@ public sealed class WindowPlaceTests : IDisposable
     [SkippableFact]
     public void Switching_full_screen_in_quick_bursts_returns_to_the_players_window_and_remembers_it()
     {
-        var why = GameProcess.WhyNoDisplay();
-        Skip.If(why != null, why);
-        Skip.IfNot(Xdotool.Installed, "xdotool is not installed (apt-get install xdotool)");
-        Skip.IfNot(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "runs on an X server of its own only: a desktop's window manager places and frames windows itself");
+        SkipWithoutOwnDisplay();
         var data = Path.Combine(_folder, "data");
         var file = Path.Combine(data, "window.json");
 

@@ -39,6 +39,16 @@ public sealed class KeyboardPlayTests
         _ => throw new ArgumentException("no key " + token),
     };
 
+    /// <summary>Fires the pointer's shots of a script "column:value column:value ...", one after the other.</summary>
+    internal static void ShootAll(string shots, Action<int, int> shoot)
+    {
+        foreach (var shot in shots.Split(' '))
+        {
+            var parts = shot.Split(':');
+            shoot(int.Parse(parts[0]), int.Parse(parts[1]));
+        }
+    }
+
     private static string Board(ClassicRound round) => string.Join("/", Enumerable.Range(0, 5).Select(round.Column));
 
     [Theory]
@@ -61,11 +71,7 @@ public sealed class KeyboardPlayTests
 
         using var byPointer = new ClassicRound();
         byPointer.Start();
-        foreach (var shot in pointerShots.Split(' '))
-        {
-            var parts = shot.Split(':');
-            byPointer.Shoot(int.Parse(parts[0]), int.Parse(parts[1]));
-        }
+        ShootAll(pointerShots, byPointer.Shoot);
 
         Assert.True(byPointer.Settle());
         Assert.Equal(board, Board(byPointer));

@@ -69,11 +69,7 @@ public sealed class KeyboardPlayTests
 
         using var byPointer = new LevelRound(width);
         byPointer.Start();
-        foreach (var shot in pointerShots.Split(' '))
-        {
-            var parts = shot.Split(':');
-            byPointer.Shoot(int.Parse(parts[0]), int.Parse(parts[1]));
-        }
+        ClassicKeys.ShootAll(pointerShots, byPointer.Shoot);
 
         Assert.True(byPointer.Settle());
         Assert.Equal(board, Board(byPointer));
