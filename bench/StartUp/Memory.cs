@@ -6,46 +6,27 @@ namespace Zenpile.Bench.StartUp;
 internal static class Memory
 {
     /// <summary>VmRSS and VmHWM in MB (NaN where /proc is missing).</summary>
-    public static (double Rss, double Peak) Resident()
-    {
-        double rss = double.NaN, peak = double.NaN;
-        try
-        {
-            foreach (var line in File.ReadLines("/proc/self/status"))
-            {
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                {
-                    rss = Kb(line) / 1024.0;
-                }
-                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                {
-                    peak = Kb(line) / 1024.0;
-                }
-            }
-        }
-        catch (IOException)
-        {
-        }
-
-        return (rss, peak);
-    }
+    public static (double Rss, double Peak) Resident() => Status("VmRSS:", "VmHWM:");
 
     /// <summary>Of the resident memory, the anonymous pages (heaps, textures, stacks) and the pages of mapped
     /// files (the runtime, the libraries, compiled code), in MB.</summary>
-    public static (double Anonymous, double Files) ResidentKinds()
+    public static (double Anonymous, double Files) ResidentKinds() => Status("RssAnon:", "RssFile:");
+
+    /// <summary>Two sizes of /proc/self/status by their labels, in MB (NaN where /proc or the label is missing).</summary>
+    private static (double First, double Second) Status(string first, string second)
     {
-        double anonymous = double.NaN, files = double.NaN;
+        double a = double.NaN, b = double.NaN;
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                if (line.StartsWith(first, StringComparison.Ordinal))
                 {
-                    anonymous = Kb(line) / 1024.0;
+                    a = Kb(line) / 1024.0;
                 }
-                else if (line.StartsWith("RssFile:", StringComparison.Ordinal))
+                else if (line.StartsWith(second, StringComparison.Ordinal))
                 {
-                    files = Kb(line) / 1024.0;
+                    b = Kb(line) / 1024.0;
                 }
             }
         }
@@ -53,7 +34,7 @@ internal static class Memory
         {
         }
 
-        return (anonymous, files);
+        return (a, b);
     }
 
     /// <summary>Managed heap after a full collection, and what the runtime has committed for it, in MB.</summary>
