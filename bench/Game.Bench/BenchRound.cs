@@ -56,6 +56,24 @@ internal static class BenchRound
     }
 
     /// <summary>
+    /// A settled board of 5 columns of <paramref name="rows"/> where no two neighbours are equal: the exponent
+    /// steps by 1 across and by <paramref name="down"/> down, wrapping after 8192.
+    /// </summary>
+    public static void PlaceUnequalBoard(int rows, int down)
+    {
+        for (var c = 0; c < 5; c++)
+        {
+            var column = new int[rows];
+            for (var r = 0; r < rows; r++)
+            {
+                column[r] = 2 << ((c + (down * r)) % 13);
+            }
+
+            Place(c, column);
+        }
+    }
+
+    /// <summary>
     /// A settled board of 5 columns of 4 (well above the dead line) where columns 0/1 and 3/4 are equal on
     /// every row (2, 8, 32, 128 on the left pair, 4 .. 256 on the right one) and column 2 (1024 .. 8192)
     /// differs from both: a merge pass picks eight targets and slides eight bricks toward them.

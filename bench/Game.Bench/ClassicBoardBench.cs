@@ -19,17 +19,7 @@ public class ClassicBoardBench
     public void SetUpPass()
     {
         m_PassHost = BenchRound.Start();
-        for (var c = 0; c < 5; c++)
-        {
-            // Neighbours always differ: the exponent steps by 1 across and by 2 down.
-            var column = new int[8];
-            for (var r = 0; r < 8; r++)
-            {
-                column[r] = 2 << ((c + (2 * r)) % 13);
-            }
-
-            BenchRound.Place(c, column);
-        }
+        BenchRound.PlaceUnequalBoard(rows: 8, down: 2);
 
         // The first pass asks for the end-of-round capture; later passes find it pending.
         GameClassicManager.Instance.Check();

@@ -19,16 +19,7 @@ public class SettledSaveBench
     public void SetUp()
     {
         m_Host = BenchRound.Start();
-        for (var c = 0; c < 5; c++)
-        {
-            var column = new int[7];
-            for (var r = 0; r < 7; r++)
-            {
-                column[r] = 2 << ((c + (3 * r)) % 13);
-            }
-
-            BenchRound.Place(c, column);
-        }
+        BenchRound.PlaceUnequalBoard(rows: 7, down: 3);
 
         using var scope = m_Host.Scene.MakeCurrent();
         GameDataManager.Instance.SaveDataForAppPause();

@@ -63,22 +63,14 @@ public sealed class RankedRoundTests : IDisposable
                     Decline(app);
                     app.TapButton(app.UI.m_GameOver!, "Restart");
                     Assert.True(app.Host.StepUntil(() => app.Classic.State == GameState.StartWait && !app.UI.UIState(), 5f), "restart did not lead to a new round");
-                    app.Host.Tap(new System.Numerics.Vector2(0, 0));
-                    Assert.True(app.SettleRound(), "the new round did not run");
-                    Merge(app, 1, 32);
-                    Lose(app);
-                    Decline(app);
+                    PlayOnToADeclinedLoss(app, "new");
                     break;
                 case Ending.ContinuedThenDeclined:
                     var offer = Lose(app);
                     Assert.Equal("", Ranked());
                     app.TapButton(offer, offer.m_ContinueCoin!.Name);
                     Assert.True(app.Host.StepUntil(() => app.Classic.State == GameState.StartWait && !app.UI.UIState(), 5f), "the continue did not resume the round");
-                    app.Host.Tap(new System.Numerics.Vector2(0, 0));
-                    Assert.True(app.SettleRound(), "the continued round did not run");
-                    Merge(app, 1, 32);
-                    Lose(app);
-                    Decline(app);
+                    PlayOnToADeclinedLoss(app, "continued");
                     break;
                 case Ending.QuitOnOffer:
                     Lose(app);
@@ -108,11 +100,7 @@ public sealed class RankedRoundTests : IDisposable
             using var next = new SavedRoundApp(_folder.Path);
             next.TapButton(next.UI.m_Pop!, "Continue");
             next.Settle();
-            next.Host.Tap(new System.Numerics.Vector2(0, 0));
-            Assert.True(next.SettleRound(), "the resumed round did not run: " + next.Classic.State);
-            Merge(next, 1, 32);
-            Lose(next);
-            Decline(next);
+            PlayOnToADeclinedLoss(next, "resumed");
             next.Host.Quit();
         }
 
@@ -148,6 +136,16 @@ public sealed class RankedRoundTests : IDisposable
         Assert.True(app.SettleRound(), "the first shot did not settle");
         app.Shoot(column, value);
         Assert.True(app.SettleRound(), "the merge did not settle");
+    }
+
+    /// <summary>From a round waiting for its first tap: the tap, 64 made, the round lost and the continue declined.</summary>
+    private static void PlayOnToADeclinedLoss(SavedRoundApp app, string round)
+    {
+        app.Host.Tap(new System.Numerics.Vector2(0, 0));
+        Assert.True(app.SettleRound(), $"the {round} round did not run: {app.Classic.State}");
+        Merge(app, 1, 32);
+        Lose(app);
+        Decline(app);
     }
 
     private static ContinuePanel Lose(SavedRoundApp app, bool video = false)
