@@ -368,6 +368,13 @@ public sealed class Brick : Behaviour
         m_WalkMark = 0;
         m_type = EBrickType.Normal;
         m_Time = 0.2f;
+
+        // The bomb's choice may have left its pulse on the picture; the next life starts without one.
+        if (m_Image != null && m_Image.Node.GetBehaviour<ScaleTweener>() is { } pulse)
+        {
+            pulse.Enabled = false;
+        }
+
         Node.SetActive(false);
     }
 
@@ -381,6 +388,7 @@ public sealed class Brick : Behaviour
         {
             m_Image.Color = m_FreshColor;
             m_Image.Sprite = null;
+            m_Image.Node.LocalScale = Vector3.One;
         }
 
         if (m_Mark != null)

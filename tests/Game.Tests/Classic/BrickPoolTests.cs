@@ -51,7 +51,7 @@ public sealed class BrickPoolTests
         Assert.True(reused.m_Pooled && fresh.m_Pooled);
     }
 
-    public static TheoryData<string> Motions => ["cell", "direction", "swell", "sink"];
+    public static TheoryData<string> Motions => ["cell", "direction", "swell", "sink", "bomb pulse"];
 
     [Theory]
     [MemberData(nameof(Motions))]
@@ -65,6 +65,7 @@ public sealed class BrickPoolTests
             case "cell": brick.MoveTarget(() => landed = true); break;
             case "direction": brick.MoveDir(Vector3.UnitX, 0.2f, destory: true); break;
             case "swell": brick.ShowCombine(); break;
+            case "bomb pulse": brick.m_Image!.Node.AddBehaviour<ScaleTweener>(); break;
             default: brick.MoveToDeep(0.1f); break;
         }
 
@@ -74,11 +75,12 @@ public sealed class BrickPoolTests
         var next = round.States.CreateBrick(4, 0, 32)!;
         Assert.Same(brick, next);
         var place = next.Node.LocalPosition;
-        round.Host.StepSeconds(1f);
+        round.Host.StepSeconds(0.75f);
 
         Assert.False(landed, "the old life's landing call ran");
         Assert.Equal(place, next.Node.LocalPosition);
         Assert.Equal(Vector3.One, next.Node.LocalScale);
+        Assert.Equal(Vector3.One, next.m_Image!.Node.LocalScale);
         Assert.False(next.Tween);
         Assert.False(next.DestroyState);
         Assert.False(next.m_Pooled);
@@ -143,6 +145,7 @@ public sealed class BrickPoolTests
             image.Color,
             image.Sprite?.Name,
             image.Node.Size,
+            image.Node.LocalScale,
             image.Node.ActiveSelf,
             mark.Node.ActiveSelf,
             mark.Sprite?.Name,
