@@ -193,7 +193,7 @@ public sealed class BoardMerge
                 var brick = list[i];
                 if (brick.m_Destroy)
                 {
-                    brick.Node.Destroy();
+                    GamingStateManager.Instance.RemoveBrick(brick);
                     list.RemoveAt(i);
                     changed = true;
                     continue;

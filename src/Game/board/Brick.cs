@@ -25,6 +25,21 @@ public sealed class Brick : Behaviour
     /// <summary>Marks the bricks a chain walk has passed for one target, so a closed ring ends.</summary>
     internal int m_WalkMark;
 
+    /// <summary>Counts the lives of this brick: a pooled brick starts a new one each time a shot takes it.</summary>
+    internal int m_Life;
+
+    /// <summary>Waiting in its board's pool, hidden: nothing may move it until it is taken again.</summary>
+    internal bool m_Pooled;
+
+    private Color m_FreshColor = Color.White;
+    private Vector2 m_FreshMarkSize;
+
+    // The life each motion was started in: a motion of an earlier life that still ends leaves this one alone.
+    private int m_CellLife;
+    private int m_DirLife;
+    private int m_SwellLife;
+    private int m_SinkLife;
+
     private Action? m_MoveCall;
     private readonly Action m_EndMove;
     private readonly Action m_EndMoveDir;
@@ -45,18 +60,33 @@ public sealed class Brick : Behaviour
         m_EndMove = EndMove;
         m_EndMoveDir = () =>
         {
+            if (m_DirLife != m_Life)
+            {
+                return;
+            }
+
             m_Tween = false;
             m_Destroy = m_DirDestroy;
         };
         m_EndCombine = () =>
         {
+            if (m_SwellLife != m_Life)
+            {
+                return;
+            }
+
             Node.LocalScale = Vector3.One;
             m_Tween = false;
         };
         m_EndDeep = () =>
         {
+            if (m_SinkLife != m_Life)
+            {
+                return;
+            }
+
             m_Tween = false;
-            Node.Destroy();
+            GamingStateManager.Instance.RemoveBrick(this);
         };
     }
 
@@ -192,6 +222,7 @@ public sealed class Brick : Behaviour
     {
         m_Tween = true;
         m_MoveCall = call;
+        m_CellLife = m_Life;
         Play(ref m_CellMove, MotionKind.Cell, CellPosition(m_Array, m_Index), m_Time, 0);
     }
 
@@ -205,6 +236,7 @@ public sealed class Brick : Behaviour
     {
         m_Tween = true;
         m_DirDestroy = destory;
+        m_DirLife = m_Life;
         Play(ref m_DirMove, MotionKind.Direction, Node.LocalPosition + (direction * ClickSize), time, 0);
     }
 
@@ -229,6 +261,7 @@ public sealed class Brick : Behaviour
     public void ShowCombine()
     {
         m_Tween = true;
+        m_SwellLife = m_Life;
         Play(ref m_Swell, MotionKind.Swell, new Vector3(1.5f), m_Time, 0);
     }
 
@@ -237,6 +270,7 @@ public sealed class Brick : Behaviour
     {
         m_Tween = true;
         var rows = ClassicActive ? GameConstant.GameMapRow : GameLevelManger.Instance.m_LevelMapIndex;
+        m_SinkLife = m_Life;
         Play(ref m_Sink, MotionKind.Sink, CellPosition(m_Array, m_Index + rows), SinkTime, delay);
     }
 
@@ -297,8 +331,92 @@ public sealed class Brick : Behaviour
             ? GamePlayManager.Instance.GetBrickMapPos(array, row)
             : GameClassicManager.Instance.GetBrickMapPos(array, row);
 
+    /// <summary>The look the template gave this brick, kept once so that a reused brick can be made to look fresh.</summary>
+    internal void KeepFreshLook()
+    {
+        if (m_Image != null)
+        {
+            m_FreshColor = m_Image.Color;
+        }
+
+        if (m_Mark != null)
+        {
+            m_FreshMarkSize = m_Mark.Node.Size;
+        }
+    }
+
+    /// <summary>
+    /// Leaves the board for its pool: its motions stop where they are and nothing of this life (a motion's end,
+    /// a landing call) can reach the next one; hidden until a shot takes it.
+    /// </summary>
+    internal void Retire()
+    {
+        m_Life++;
+        m_Pooled = true;
+        Pause(m_CellMove);
+        Pause(m_DirMove);
+        Pause(m_Swell);
+        Pause(m_Sink);
+        m_MoveCall = null;
+        m_Tween = false;
+        m_Destroy = false;
+        m_DirDestroy = false;
+        m_Count = 0;
+        m_Number = 0;
+        m_Array = 0;
+        m_Index = 0;
+        m_WalkMark = 0;
+        m_type = EBrickType.Normal;
+        m_Time = 0.2f;
+
+        // The bomb's choice may have left its pulse on the picture; the next life starts without one.
+        if (m_Image != null && m_Image.Node.GetBehaviour<ScaleTweener>() is { } pulse)
+        {
+            pulse.Enabled = false;
+        }
+
+        Node.SetActive(false);
+    }
+
+    /// <summary>Back from the pool looking as the template makes a brick: full colour, no mark, upright, last drawn.</summary>
+    internal void Revive()
+    {
+        m_Pooled = false;
+        Node.LocalScale = Vector3.One;
+        Node.LocalEulerAngles = Vector3.Zero;
+        if (m_Image != null)
+        {
+            m_Image.Color = m_FreshColor;
+            m_Image.Sprite = null;
+            m_Image.Node.LocalScale = Vector3.One;
+        }
+
+        if (m_Mark != null)
+        {
+            m_Mark.Sprite = null;
+            m_Mark.Node.Size = m_FreshMarkSize;
+            m_Mark.Node.SetActive(false);
+        }
+
+        Node.SetAsLastSibling();
+        Node.SetActive(true);
+    }
+
+    private static void Pause(Tweener? kept)
+    {
+        if (kept != null && kept.IsActive())
+        {
+            kept.Pause();
+        }
+    }
+
     private void EndMove()
     {
+        if (m_CellLife != m_Life)
+        {
+            return;
+        }
+
         m_Tween = false;
         var call = m_MoveCall;
         m_MoveCall = null;

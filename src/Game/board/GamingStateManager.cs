@@ -22,6 +22,10 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
     public TextTweener? m_LevelHit;
     public int m_ContinueGame;
 
+    // One pool per board, so a brick is only ever reused under the root it was made for.
+    private BrickPool? m_ClassicPool;
+    private BrickPool? m_LevelPool;
+
     /// <summary>
     /// A continue is counted (and paid, when bought) but the board is not yet cut back: a save in between
     /// stores the round as the continue leaves it, so a quit then loses neither the coins nor the round.
@@ -222,6 +226,39 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
     public bool GameIsOverState() =>
         ClassicActive ? GameClassicManager.Instance.GameIsOverState() : GamePlayManager.Instance.GameIsOverState();
 
+    /// <summary>
+    /// Takes a brick off the board for good (merged away, bombed, sunk, cleared): it waits hidden in its board's
+    /// pool for a later shot. A brick of no board is destroyed as before.
+    /// </summary>
+    public void RemoveBrick(Brick brick)
+    {
+        var parent = brick.Node.Parent;
+        var pool = parent == null || brick.Node.IsDestroying ? null : PoolOf(parent);
+        if (pool == null)
+        {
+            brick.Node.Destroy();
+            return;
+        }
+
+        pool.Return(brick);
+    }
+
+    /// <summary>The pool of the board under <paramref name="root"/>; none for a root that is not a board's.</summary>
+    public BrickPool? PoolOf(Node root)
+    {
+        if (root == m_ClassicRoot)
+        {
+            return m_ClassicPool is { } classic && classic.Root == root ? classic : m_ClassicPool = new BrickPool(root);
+        }
+
+        if (root == m_LevelRoot)
+        {
+            return m_LevelPool is { } level && level.Root == root ? level : m_LevelPool = new BrickPool(root);
+        }
+
+        return null;
+    }
+
     private Node? ActiveContent() => ClassicActive ? m_ClassicContent : m_LevelContent;
 
     private Brick? MakeBrick(int array)
@@ -258,7 +295,13 @@ public sealed class GamingStateManager : MonoSingleton<GamingStateManager>
             return null;
         }
 
-        var brick = m_brick.Instantiate(m_root);
+        var brick = PoolOf(m_root)?.Take();
+        if (brick == null)
+        {
+            brick = m_brick.Instantiate(m_root);
+            brick.KeepFreshLook();
+        }
+
         brick.Node.LocalScale = Vector3.One;
         return brick;
     }

@@ -79,7 +79,7 @@ public sealed partial class GameClassicManager
         {
             foreach (var brick in list)
             {
-                brick.Node.Destroy();
+                GamingStateManager.Instance.RemoveBrick(brick);
             }
         }
 

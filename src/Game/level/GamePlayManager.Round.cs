@@ -276,7 +276,7 @@ public sealed partial class GamePlayManager
         {
             foreach (var brick in list)
             {
-                brick.Node.Destroy();
+                GamingStateManager.Instance.RemoveBrick(brick);
             }
         }
 

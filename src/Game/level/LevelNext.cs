@@ -138,7 +138,7 @@ public sealed class LevelNext : Behaviour
     {
         if (m_BrickShoot != null)
         {
-            m_BrickShoot.Node.Destroy();
+            GamingStateManager.Instance.RemoveBrick(m_BrickShoot);
             m_BrickShoot = null;
         }
 

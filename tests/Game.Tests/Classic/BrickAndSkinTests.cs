@@ -55,7 +55,7 @@ public sealed class BrickAndSkinTests
     }
 
     [Fact]
-    public void Sinking_waits_its_delay_then_goes_one_board_lower_and_is_destroyed()
+    public void Sinking_waits_its_delay_then_goes_one_board_lower_and_back_to_the_pool()
     {
         using var round = new ClassicRound();
         var brick = round.States.CreateBrick(1, 2, 8)!;
@@ -69,7 +69,8 @@ public sealed class BrickAndSkinTests
         Assert.True(brick.Node.LocalPosition.Y < start.Y);
         round.Host.StepSeconds(0.3f);
 
-        Assert.True(brick.Node.IsDestroyed);
+        Assert.True(brick.m_Pooled);
+        Assert.False(brick.Node.ActiveSelf);
         Assert.Equal(new Vector3(-105, -1002, 0), round.Game.GetBrickMapPos(1, 9));
     }
 

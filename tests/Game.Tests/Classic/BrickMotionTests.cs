@@ -37,7 +37,7 @@ public sealed class BrickMotionTests
             Assert.Equal(run == 1, brick.DestroyState);
         }
 
-        // The sink waits its delay and ends with the brick gone.
+        // The sink waits its delay and ends with the brick hidden in its board's pool.
         brick.MoveToDeep(0.15f);
         var sinkTo = game.GetBrickMapPos(1, brick.m_Index + GameConstant.GameMapRow);
         var sink = twin.DOLocalMove(sinkTo, 0.5f).SetDelay(0.15f);
@@ -51,7 +51,8 @@ public sealed class BrickMotionTests
         }
 
         Assert.Equal(sinkTo, twin.LocalPosition);
-        Assert.True(brick.Node.IsDestroying || brick.Node.IsDestroyed);
+        Assert.True(brick.m_Pooled);
+        Assert.False(brick.Node.ActiveSelf);
     }
 
     private static void Follow(ClassicRound round, Brick brick, Tween fresh, Node twin, Func<Vector3> expected, Func<Vector3> actual)

@@ -101,13 +101,16 @@ public sealed class LevelNextTests
 
         next.ClearNextPrefas();
         Assert.Null(next.m_BrickShoot);
-        Assert.True(ghost.Node.IsDestroying);
+        Assert.True(ghost.m_Pooled);
+        Assert.False(ghost.Node.ActiveSelf);
         Assert.False(next.m_ArrowRoot.ActiveSelf);
 
-        // The next touch makes a new one.
+        // The next touch shows one again, half clear at its cell (the board's pool may hand back the same brick).
         next.NextRefresh(4, 1);
         Assert.NotNull(next.m_BrickShoot);
-        Assert.NotSame(ghost, next.m_BrickShoot);
+        Assert.True(next.m_BrickShoot.Node.ActiveInHierarchy);
+        Assert.Equal(0.5f, next.m_BrickShoot.m_Image!.Color.A);
+        Assert.Equal(play.GetBrickMapPos(4, 1), next.m_BrickShoot.Node.LocalPosition);
 
         // So does a level set-up that starts again.
         next.Init(3, 0);
