@@ -4,6 +4,8 @@ using Zenpile.Engine;
 using Zenpile.Engine.Headless;
 using Zenpile.Game;
 using Zenpile.Game.Desktop;
+using Zenpile.Game.Generator;
+using Zenpile.Game.Level;
 
 namespace Zenpile.Bench.Game;
 
@@ -71,6 +73,77 @@ internal static class BenchRound
 
             Place(c, column);
         }
+    }
+
+    /// <summary>
+    /// A board of seven rows where columns 0/1 and 3/4 are equal pairs on every row and column 2 takes a shot of
+    /// 8 that merges under it, setting off a chain across the board.
+    /// </summary>
+    public static void PlaceChainBoard()
+    {
+        for (var c = 0; c < 5; c++)
+        {
+            if (c == 2)
+            {
+                Place(2, 256, 512, 1024, 2048, 4096, 8);
+                continue;
+            }
+
+            var column = new int[7];
+            for (var r = 0; r < 7; r++)
+            {
+                column[r] = 2 << (r + (c > 2 ? 3 : 0));
+            }
+
+            Place(c, column);
+        }
+    }
+
+    /// <summary>
+    /// Level 2 as a still board of <paramref name="width"/> columns (three bricks each, no descent, a clock that
+    /// never runs out, a mission that is never met), started by its tap and ready to aim.
+    /// </summary>
+    public static void StartStillLevel(HeadlessHost host, int width)
+    {
+        var levels = GameLevelManger.Instance;
+        var data = GameDataManager.Instance;
+        levels.m_CurLevel = 2;
+        data.m_GameLevel = 2;
+        levels.setMap(width);
+        levels.m_CurSpeedLevel = 1;
+        levels.m_CurOverTime = 100000;
+        levels.m_CurValuePercent = [new ValuePer(2, 1)];
+        levels.m_CurMission = MissionTypeEnum.Existnum;
+        levels.m_MissionData = new() { [8192] = 99 };
+        levels.m_CurRewardList = [0, 0, 0, 0];
+        levels.m_randomBrick = new();
+        levels.m_randomBrick.Push(EBrickType.Normal, 1);
+        levels.m_randomBrick.Reset();
+        levels.m_CurBricksDic = new();
+        for (var c = 0; c < width; c++)
+        {
+            levels.m_CurBricksDic[c] = [2 << c, 4 << c, 2 << c];
+        }
+
+        var states = GamingStateManager.Instance;
+        states.GameModeInit(2);
+        data.InitCurLevelData();
+        states.RefreshInitInfo();
+        states.GameStartForWait();
+        var play = GamePlayManager.Instance;
+        Require(host.StepUntil(() => play.State == GamePlayManager.GameState.StartWait, 10), "the level did not wait for its tap: " + play.State);
+        data.m_DownSpeed = 0;
+        host.Tap(LevelCell(0, 6));
+        Require(play.State == GamePlayManager.GameState.Handle, "the tap did not start the level: " + play.State);
+    }
+
+    /// <summary>The centre of a level board's cell on the canvas, row 0 at the top.</summary>
+    public static Vector2 LevelCell(int column, int row)
+    {
+        var levels = GameLevelManger.Instance;
+        var c = levels.m_BrickClickSize;
+        var local = new Vector2((column - ((levels.m_LevelMapArray - 1) * 0.5f)) * c, ((levels.m_LevelMapIndex * 0.5f) - row - 0.5f) * c);
+        return GamePlayManager.Instance.m_GameMap!.TransformPoint(local);
     }
 
     /// <summary>

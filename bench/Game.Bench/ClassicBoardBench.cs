@@ -34,23 +34,7 @@ public class ClassicBoardBench
         m_FrameHost = BenchRound.Start();
         var game = GameClassicManager.Instance;
 
-        // Columns 0/1 and 3/4 are equal pairs on all seven rows; column 2 takes a shot that merges under it.
-        for (var c = 0; c < 5; c++)
-        {
-            if (c == 2)
-            {
-                BenchRound.Place(2, 256, 512, 1024, 2048, 4096, 8);
-                continue;
-            }
-
-            var column = new int[7];
-            for (var r = 0; r < 7; r++)
-            {
-                column[r] = 2 << (r + (c > 2 ? 3 : 0));
-            }
-
-            BenchRound.Place(c, column);
-        }
+        BenchRound.PlaceChainBoard();
 
         game.m_Next!.Init(2, 8);
         m_FrameHost.Tap(new Vector2(0, -450));

@@ -27,36 +27,9 @@ public class ItemFrameBench
     public void SetUp()
     {
         m_Host = BenchRound.Start();
-        var levels = GameLevelManger.Instance;
+        BenchRound.StartStillLevel(m_Host, Width);
         var data = GameDataManager.Instance;
-        levels.m_CurLevel = 2;
-        data.m_GameLevel = 2;
-        levels.setMap(Width);
-        levels.m_CurSpeedLevel = 1;
-        levels.m_CurOverTime = 100000;
-        levels.m_CurValuePercent = [new ValuePer(2, 1)];
-        levels.m_CurMission = MissionTypeEnum.Existnum;
-        levels.m_MissionData = new() { [8192] = 99 };
-        levels.m_CurRewardList = [0, 0, 0, 0];
-        levels.m_randomBrick = new();
-        levels.m_randomBrick.Push(EBrickType.Normal, 1);
-        levels.m_randomBrick.Reset();
-        levels.m_CurBricksDic = new();
-        for (var c = 0; c < Width; c++)
-        {
-            levels.m_CurBricksDic[c] = [2 << c, 4 << c, 2 << c];
-        }
-
-        var states = GamingStateManager.Instance;
-        states.GameModeInit(2);
-        data.InitCurLevelData();
-        states.RefreshInitInfo();
-        states.GameStartForWait();
         var play = GamePlayManager.Instance;
-        BenchRound.Require(m_Host.StepUntil(() => play.State == LevelState.StartWait, 10), "the level did not wait for its tap: " + play.State);
-        data.m_DownSpeed = 0;
-        m_Host.Tap(Cell(0, 6));
-        BenchRound.Require(play.State == LevelState.Handle, "the tap did not start the level: " + play.State);
         for (var i = 0; i < data.m_itemNumList.Count; i++)
         {
             data.m_itemNumList[i] = 1_000_000;
@@ -68,13 +41,6 @@ public class ItemFrameBench
         data.m_ItemTimer = 4;
     }
 
-    private static System.Numerics.Vector2 Cell(int column, int row)
-    {
-        var levels = GameLevelManger.Instance;
-        var c = levels.m_BrickClickSize;
-        var local = new System.Numerics.Vector2((column - ((levels.m_LevelMapArray - 1) * 0.5f)) * c, ((levels.m_LevelMapIndex * 0.5f) - row - 0.5f) * c);
-        return GamePlayManager.Instance.m_GameMap!.TransformPoint(local);
-    }
 
     [Benchmark]
     public void FreezeBlinkFrame()
@@ -97,17 +63,17 @@ public class ItemFrameBench
         SetUp();
         ItemManager.Instance.OnclickItem(ItemManager.BombItemId);
         BenchRound.Require(GamePlayManager.Instance.State == LevelState.UseItem, "the bomb's choice did not begin");
-        m_Host.Press(Cell(0, 0));
+        m_Host.Press(BenchRound.LevelCell(0, 0));
         m_Host.StepSeconds(0.5f);
 
         // Every column's brick has had its pulse once, as after the finger has been over the board.
         for (var c = 0; c < Width; c++)
         {
-            m_Host.MoveTo(Cell(c, 1));
+            m_Host.MoveTo(BenchRound.LevelCell(c, 1));
             m_Host.Step();
         }
 
-        m_Host.MoveTo(Cell(0, 0));
+        m_Host.MoveTo(BenchRound.LevelCell(0, 0));
         m_Host.Step();
         BenchRound.Require(ItemManager.Instance.m_curImage != null, "no brick is highlighted");
     }
@@ -122,7 +88,7 @@ public class ItemFrameBench
     {
         if (m_Frame++ % 8 == 0)
         {
-            m_Host.MoveTo(Cell((m_Frame / 8) % Width, 1));
+            m_Host.MoveTo(BenchRound.LevelCell((m_Frame / 8) % Width, 1));
         }
 
         m_Host.Step();

@@ -35,36 +35,7 @@ public class ShotFrameBench
     public void SetUpLevel()
     {
         m_Host = BenchRound.Start();
-        var levels = GameLevelManger.Instance;
-        var data = GameDataManager.Instance;
-        levels.m_CurLevel = 2;
-        data.m_GameLevel = 2;
-        levels.setMap(Width);
-        levels.m_CurSpeedLevel = 1;
-        levels.m_CurOverTime = 100000;
-        levels.m_CurValuePercent = [new ValuePer(2, 1)];
-        levels.m_CurMission = MissionTypeEnum.Existnum;
-        levels.m_MissionData = new() { [8192] = 99 };
-        levels.m_CurRewardList = [0, 0, 0, 0];
-        levels.m_randomBrick = new();
-        levels.m_randomBrick.Push(EBrickType.Normal, 1);
-        levels.m_randomBrick.Reset();
-        levels.m_CurBricksDic = new();
-        for (var c = 0; c < Width; c++)
-        {
-            levels.m_CurBricksDic[c] = [2 << c, 4 << c, 2 << c];
-        }
-
-        var states = GamingStateManager.Instance;
-        states.GameModeInit(2);
-        data.InitCurLevelData();
-        states.RefreshInitInfo();
-        states.GameStartForWait();
-        var play = GamePlayManager.Instance;
-        BenchRound.Require(m_Host.StepUntil(() => play.State == LevelState.StartWait, 10), "the level did not wait for its tap: " + play.State);
-        data.m_DownSpeed = 0;
-        m_Host.Tap(Cell(0, 6));
-        BenchRound.Require(play.State == LevelState.Handle, "the tap did not start the level: " + play.State);
+        BenchRound.StartStillLevel(m_Host, Width);
     }
 
     [IterationSetup(Target = nameof(ClassicShotFrame))]
@@ -88,7 +59,7 @@ public class ShotFrameBench
     public void ClassicShotFrame() => m_Host.Tap(new Vector2(-210 + (ClassicColumn * 105), -450));
 
     [Benchmark]
-    public void LevelShotFrame() => m_Host.Tap(Cell(LevelColumn, 6));
+    public void LevelShotFrame() => m_Host.Tap(BenchRound.LevelCell(LevelColumn, 6));
 
     [IterationCleanup(Target = nameof(ClassicShotFrame))]
     public void VerifyClassic() =>
@@ -110,11 +81,4 @@ public class ShotFrameBench
         m_Host.Step();
     }
 
-    private static Vector2 Cell(int column, int row)
-    {
-        var levels = GameLevelManger.Instance;
-        var c = levels.m_BrickClickSize;
-        var local = new Vector2((column - ((levels.m_LevelMapArray - 1) * 0.5f)) * c, ((levels.m_LevelMapIndex * 0.5f) - row - 0.5f) * c);
-        return GamePlayManager.Instance.m_GameMap!.TransformPoint(local);
-    }
 }
