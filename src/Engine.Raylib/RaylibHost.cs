@@ -141,10 +141,18 @@ public sealed class RaylibHost : IDisposable
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         var canvas = Scene.CanvasSize;
         var (width, height) = _options.WindowSize ?? ((int)(800 * canvas.X / canvas.Y), 800);
+
+        // The sound device needs no window: it opens on a worker while the window opens, off the first frame's path.
+        var audio = Task.Run(OpenAudioDevice);
         RL.InitWindow(width, height, _options.Title);
         if (!RL.IsWindowReady())
         {
             // Every later raylib call would touch a window that does not exist.
+            if (audio.GetAwaiter().GetResult())
+            {
+                RL.CloseAudioDevice();
+            }
+
             Failure = "no display: the window could not be opened";
             return false;
         }
@@ -159,7 +167,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         RL.SetTargetFPS(Math.Max(0, _platform.TargetFrameRate));
-        InitAudio();
+        UseAudio(audio.GetAwaiter().GetResult());
         _backend.Open();
         Scene.Viewport.Resize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
@@ -332,7 +340,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void InitAudio()
+    private static bool OpenAudioDevice()
     {
         try
         {
@@ -342,7 +350,12 @@ public sealed class RaylibHost : IDisposable
         {
         }
 
-        if (RL.IsAudioDeviceReady())
+        return RL.IsAudioDeviceReady();
+    }
+
+    private void UseAudio(bool ready)
+    {
+        if (ready)
         {
             Scene.Audio = new RaylibAudio();
         }

@@ -1,11 +1,24 @@
 using System.Globalization;
-using Zenpile.Cli;
+using System.Runtime.CompilerServices;
 
 namespace Zenpile;
 
 /// <summary>The command line of the game.</summary>
 public sealed class LaunchOptions
 {
+    public LaunchOptions()
+    {
+    }
+
+    internal LaunchOptions(string? dataDir, (int Width, int Height)? size, float? quitAfter, string? screenshot, bool help)
+    {
+        DataDir = dataDir;
+        Size = size;
+        QuitAfter = quitAfter;
+        Screenshot = screenshot;
+        Help = help;
+    }
+
     public string? DataDir { get; private set; }
 
     public (int Width, int Height)? Size { get; private set; }
@@ -22,14 +35,22 @@ public sealed class LaunchOptions
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says which argument was wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        // A player's start has no arguments: nothing to parse, and the parser's first use would add about
-        // 10 ms to the start.
-        if (args.Count == 0)
+        // A player's start has no arguments, and a script's start plain options: neither needs the full parser.
+        var quick = QuickLaunchLine.TryParse(args);
+        if (quick != null)
         {
             error = null;
-            return new LaunchOptions();
+            return quick;
         }
 
+        return ParseFully(args, out error);
+    }
+
+    /// <summary>The full parser, which words every error; kept out of <see cref="Parse"/> so that a plain line
+    /// never loads it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static LaunchOptions? ParseFully(IReadOnlyList<string> args, out string? error)
+    {
         var line = new LaunchCommandLine();
         var result = line.Options.Parse(args, out error);
         if (error != null)
@@ -37,14 +58,12 @@ public sealed class LaunchOptions
             return null;
         }
 
-        return new LaunchOptions
-        {
-            DataDir = result.GetValue(line.DataDir),
-            Size = result.GetValue(line.Size),
-            QuitAfter = result.GetValue(line.QuitAfter),
-            Screenshot = result.GetValue(line.Screenshot),
-            Help = result.GetValue(line.Options.Help),
-        };
+        return new LaunchOptions(
+            result.GetValue(line.DataDir),
+            result.GetValue(line.Size),
+            result.GetValue(line.QuitAfter),
+            result.GetValue(line.Screenshot),
+            result.GetValue(line.Options.Help));
     }
 
     internal static string? ReadFolder(string text, out string? value) => ReadPath(text, "--data-dir needs a folder", out value);

@@ -18,6 +18,8 @@ if (options.Help)
     return 0;
 }
 
+// Only a start that opens the window records what it compiles: a --help would leave a record of nothing.
+StartUpProfile.Begin();
 var hostOptions = new HostOptions
 {
     Title = "Zenpile",
