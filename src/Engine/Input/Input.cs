@@ -25,9 +25,6 @@ public static class Input
     /// <summary>Either shift key is held.</summary>
     public static bool ShiftHeld => Scene.Current?.Keys.ShiftHeld ?? false;
 
-    /// <summary>Either alt key is held.</summary>
-    public static bool AltHeld => Scene.Current?.Keys.AltHeld ?? false;
-
     /// <summary>Maps a screen point into a node rectangle's local coordinates.</summary>
     public static bool ScreenPointToLocalPointInRectangle(Node rect, Vector2 screen, out Vector2 local)
     {

@@ -42,6 +42,13 @@ public sealed class KeyInput
     {
         _pressed = _queued;
         _queued = 0;
+
+        // Alt+Enter is the window's own chord (full screen): it never reaches the game as Enter.
+        if (AltHeld)
+        {
+            _pressed &= ~Bit(Key.Enter);
+        }
+
         _repeated = _repeatQueued;
         _repeatQueued = 0;
     }

@@ -23,6 +23,6 @@ public static class RoundKeys
         return step;
     }
 
-    /// <summary>A fire key went down; Alt+Enter belongs to the window.</summary>
-    public static bool Fire => Input.KeyPressed(Key.Space) || Input.KeyPressed(Key.Up) || (Input.KeyPressed(Key.Enter) && !Input.AltHeld);
+    /// <summary>A fire key went down (Alt+Enter never reaches the game: it is the window's).</summary>
+    public static bool Fire => Input.KeyPressed(Key.Space) || Input.KeyPressed(Key.Up) || Input.KeyPressed(Key.Enter);
 }

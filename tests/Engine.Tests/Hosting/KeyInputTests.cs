@@ -26,6 +26,17 @@ public class KeyInputTests
         Assert.False(keys.AltHeld);
         host.Step();
         Assert.False(keys.ShiftHeld);
+
+        // Alt+Enter is the window's: with alt held, or pressed in the same frame, Enter is not reported.
+        host.HoldKey(Key.LeftAlt, true);
+        host.PressKey(Key.Enter);
+        Assert.False(keys.WasPressed(Key.Enter));
+        host.HoldKey(Key.LeftAlt, false);
+        keys.Queue(Key.RightAlt);
+        host.PressKey(Key.Enter);
+        Assert.False(keys.WasPressed(Key.Enter));
+        host.PressKey(Key.Enter);
+        Assert.True(keys.WasPressed(Key.Enter));
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed partial class ItemManager
             Highlight(BrickAt(m_KeyChoice));
         }
 
-        var picked = Input.KeyPressed(Key.Space) || (Input.KeyPressed(Key.Enter) && !Input.AltHeld);
+        var picked = Input.KeyPressed(Key.Space) || Input.KeyPressed(Key.Enter);
         var brick = BrickAt(m_KeyChoice);
         if (picked && brick != null)
         {

@@ -90,7 +90,7 @@ public sealed class PanelFocus : Behaviour
         // Moves follow a held key's repeats, as focus does elsewhere on the desktop; a press happens once per key press.
         var tab = Input.KeyPressedOrRepeated(Key.Tab);
         var direction = Direction();
-        var press = Input.KeyPressed(Key.Space) || (Input.KeyPressed(Key.Enter) && !Input.AltHeld);
+        var press = Input.KeyPressed(Key.Space) || Input.KeyPressed(Key.Enter);
         if (!tab && direction == Vector2.Zero && !press)
         {
             // A panel that is still moving in has no button to focus yet; the focus comes when it has. A button
